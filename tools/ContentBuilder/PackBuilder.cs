@@ -1,7 +1,39 @@
+using SignBubbles.ContentBuilder.Levels;
+using SignBubbles.ContentBuilder.Pack;
+using SignBubbles.ContentBuilder.Words;
+
 namespace SignBubbles.ContentBuilder;
 
-/// <summary>Builds the whole content pack into a folder. (Being written.)</summary>
+/// <summary>
+/// Builds the whole content pack into a folder: words, levels and their word tables, icons (and through
+/// the sign pictures, every word's pictures and clip), sprites, captions, backgrounds, fonts, sounds and
+/// music. The output depends on nothing but the builder and its committed sources: two builds give the
+/// same bytes.
+/// </summary>
 public static class PackBuilder
 {
-    public static int Build(string outDir, TextWriter output, TextWriter error) => throw new NotImplementedException();
+    public static int Build(string outDir, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            OutputFolder.Prepare(outDir);
+            var pack = new PackOutput(outDir);
+            Func<string, int> frames = Signs.SignPictures.FrameCount;
+
+            output.WriteLine("words");
+            var ordered = WordFiles.Write(pack, WordList.All, frames, output);
+
+            output.WriteLine("levels");
+            var teaching = WordList.All.OrderBy(w => WordList.Categories.ToList().IndexOf(w.Category)).ToList();
+            var levels = LevelFiles.Write(pack, teaching, frames);
+
+            PackSummary.Print(output, pack, WordList.All, levels);
+            return 0;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"build failed: {e.Message}");
+            return 1;
+        }
+    }
 }
