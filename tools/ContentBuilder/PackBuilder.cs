@@ -1,3 +1,5 @@
+using SignBubbles.ContentBuilder.Art;
+using SignBubbles.ContentBuilder.Audio;
 using SignBubbles.ContentBuilder.Levels;
 using SignBubbles.ContentBuilder.Pack;
 using SignBubbles.ContentBuilder.Words;
@@ -26,6 +28,28 @@ public static class PackBuilder
             output.WriteLine("levels");
             var teaching = WordList.All.OrderBy(w => WordList.Categories.ToList().IndexOf(w.Category)).ToList();
             var levels = LevelFiles.Write(pack, teaching, frames);
+
+            output.WriteLine("icons and sign pictures");
+            foreach (var word in ordered)
+            {
+                byte[] icon = IconRenderer.Render(word);
+                pack.WriteBytes($"WordIcons/{word.Word}.png", icon);
+                Signs.SignPictures.WriteWord(pack.Root, word.Word, word.Category, icon);
+            }
+
+            output.WriteLine("sprites, captions, backgrounds, fonts");
+            BubbleSprites.Write(pack);
+            GameSprites.Write(pack);
+            UiSprites.Write(pack);
+            Backgrounds.Write(pack);
+            TutorialPictures.Write(pack);
+            Captions.Write(pack);
+            PackFonts.Write(pack);
+
+            output.WriteLine("sounds and music");
+            SoundEffects.Write(pack);
+            MusicLoop.Write(pack);
+            PackReadme.Write(pack);
 
             PackSummary.Print(output, pack, WordList.All, levels);
             return 0;

@@ -1,0 +1,34 @@
+namespace SignBubbles.Engine;
+
+/// <summary>
+/// What the game asked to hear. Sources queue commands; the window host drains <see cref="Pending"/> after each
+/// frame and plays them; every command is also kept in <see cref="History"/>, which tests and the headless host read.
+/// </summary>
+public sealed class AudioBus
+{
+    private readonly List<AudioCommand> pending = new();
+    private readonly List<AudioCommand> history = new();
+    private const int MaxHistory = 100000;
+
+    /// <summary>Master volume 0–1 (the settings' sound switch acts through the sources).</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public IReadOnlyList<AudioCommand> History => history;
+
+    internal void Add(AudioCommand c)
+    {
+        pending.Add(c);
+        if (history.Count < MaxHistory) history.Add(c);
+    }
+
+    /// <summary>Hands the commands of this frame to the host and forgets them.</summary>
+    public void Drain(List<AudioCommand> into)
+    {
+        into.AddRange(pending);
+        pending.Clear();
+    }
+
+    /// <summary>Names of the clips played once so far, in order (for tests).</summary>
+    public IEnumerable<string> OneShotNames() =>
+        history.Where(c => c.Kind == AudioCommandKind.OneShot && c.Clip is not null).Select(c => c.Clip!.name);
+}

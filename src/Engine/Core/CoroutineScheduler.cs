@@ -1,0 +1,179 @@
+using System.Collections;
+
+namespace SignBubbles.Engine;
+
+/// <summary>
+/// Runs sequences. Waits form a closed set: null (one frame), <see cref="WaitForSeconds"/>, <see cref="WaitForEndOfFrame"/>,
+/// <see cref="WaitForFixedUpdate"/>, another <see cref="Coroutine"/>, a nested <see cref="IEnumerator"/> (run in place),
+/// <see cref="WaitUntil"/> and <see cref="WaitWhile"/>. Any other yielded value is an error: it is logged and the
+/// sequence stops. A sequence started during a pass is not resumed by that same pass.
+/// </summary>
+internal sealed class CoroutineScheduler
+{
+    private readonly Runtime runtime;
+    private readonly List<Coroutine> running = new();
+    private bool inEndOfFrame;
+    private bool anyDone;
+
+    public CoroutineScheduler(Runtime runtime) { this.runtime = runtime; }
+
+    public int Count => running.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(owner, routine, name);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            runtime.Log.Error($"Sequence {name ?? routine.GetType().Name} not started: {owner.gameObject.name} is inactive or destroyed.");
+            co.IsDone = true;
+            return co;
+        }
+        running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    public void Stop(Coroutine co)
+    {
+        if (co.IsDone) return;
+        co.IsDone = true;
+        anyDone = true;
+    }
+
+    public void StopByName(Behaviour owner, string name)
+    {
+        foreach (var co in running)
+            if (co.Owner == owner && co.Name == name) Stop(co);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var co in running)
+            if (co.Owner == owner) Stop(co);
+    }
+
+    public void StopAllOf(GameObject go)
+    {
+        foreach (var co in running)
+            if (co.Owner.gameObject == go) Stop(co);
+    }
+
+    /// <summary>After Update: one-frame, seconds, sequence and condition waits.</summary>
+    public void ResumeFrameWaits(long frame, double time)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var co = running[i];
+            if (co.IsDone || frame <= co.WaitFrame) continue;
+            bool ready = co.Kind switch
+            {
+                WaitKind.Frame => true,
+                WaitKind.Seconds => time >= co.ResumeAt - 1e-9,
+                WaitKind.Sequence => co.Awaited is null || co.Awaited.IsDone,
+                WaitKind.Until => co.Condition!(),
+                WaitKind.While => !co.Condition!(),
+                _ => false,
+            };
+            if (ready) Step(co);
+        }
+        Compact();
+    }
+
+    public void ResumeFixedWaits(long fixedStep)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var co = running[i];
+            if (!co.IsDone && co.Kind == WaitKind.FixedStep && fixedStep > co.WaitFixed) Step(co);
+        }
+        Compact();
+    }
+
+    public void ResumeEndOfFrame(long frame)
+    {
+        inEndOfFrame = true;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var co = running[i];
+            if (!co.IsDone && co.Kind == WaitKind.EndOfFrame && frame > co.WaitFrame) Step(co);
+        }
+        inEndOfFrame = false;
+        Compact();
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (!co.IsDone)
+        {
+            var top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                runtime.Log.Exception(e, $"sequence {co.Name ?? top.GetType().Name} of {co.Owner.gameObject.name}");
+                Stop(co);
+                return;
+            }
+            if (co.IsDone) return;
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0) { Stop(co); return; }
+                continue; // the enclosing routine goes on at once
+            }
+            if (Schedule(co, top.Current)) return;
+        }
+    }
+
+    /// <summary>Records what the sequence waits for; false when the yielded value is a nested routine to run now.</summary>
+    private bool Schedule(Coroutine co, object? value)
+    {
+        long frame = runtime.FrameCount;
+        switch (value)
+        {
+            case null:
+                co.Kind = WaitKind.Frame; co.WaitFrame = frame; return true;
+            case WaitForSeconds w:
+                co.Kind = WaitKind.Seconds; co.WaitFrame = frame; co.ResumeAt = runtime.TimeNow + w.seconds; return true;
+            case WaitForEndOfFrame:
+                co.Kind = WaitKind.EndOfFrame; co.WaitFrame = inEndOfFrame ? frame : frame - 1; return true;
+            case WaitForFixedUpdate:
+                co.Kind = WaitKind.FixedStep; co.WaitFixed = runtime.FixedStepCount; return true;
+            case Coroutine other:
+                co.Kind = WaitKind.Sequence; co.Awaited = other; co.WaitFrame = frame - 1; return true;
+            case WaitUntil u:
+                co.Kind = WaitKind.Until; co.Condition = u.condition; co.WaitFrame = frame - 1; return true;
+            case WaitWhile w:
+                co.Kind = WaitKind.While; co.Condition = w.condition; co.WaitFrame = frame - 1; return true;
+            case IEnumerator nested:
+                co.Stack.Push(nested); return false;
+            default:
+                runtime.Log.Error($"Sequence {co.Name ?? "(unnamed)"} of {co.Owner.gameObject.name} yielded an unknown wait ({value.GetType().Name}); stopped.");
+                Stop(co);
+                return true;
+        }
+    }
+
+    private void Compact()
+    {
+        if (!anyDone) return;
+        running.RemoveAll(static c => c.IsDone);
+        anyDone = false;
+    }
+
+    /// <summary>Names of the sequences still running for an owner (for tests and dumps).</summary>
+    public int CountRunning(Behaviour owner, string? name = null)
+    {
+        int n = 0;
+        foreach (var co in running)
+            if (!co.IsDone && co.Owner == owner && (name is null || co.Name == name)) n++;
+        return n;
+    }
+}

@@ -1,0 +1,33 @@
+namespace SignBubbles.Engine;
+
+/// <summary>How a runtime is set up by its host (or by a test).</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Root of the packaged resources (content/Resources beside the executable).</summary>
+    public string ResourcesRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Folder of the preferences file; null keeps preferences in memory only.</summary>
+    public string? ConfigDir { get; init; }
+
+    /// <summary>The app's persistent data folder (random-level tables, the log file); null uses a temporary folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the shared random source.</summary>
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>The local date and time at the start of the run; the runtime advances it with game time.</summary>
+    public DateTime StartLocalTime { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Logical screen size in pixels (portrait).</summary>
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Decodes clips for video players; null means no decoder (players report it and the game falls back).</summary>
+    public IVideoBackend? VideoBackend { get; init; }
+
+    /// <summary>Opens http(s) addresses in the system browser; null only logs the request.</summary>
+    public Action<string>? UrlOpener { get; init; }
+
+    /// <summary>Also echo log lines to the console.</summary>
+    public bool LogToConsole { get; init; }
+}

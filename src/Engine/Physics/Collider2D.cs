@@ -1,0 +1,101 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace SignBubbles.Engine;
+
+/// <summary>
+/// A 2D collider. Without a <see cref="Rigidbody2D"/> on its object it is static and follows its transform whenever
+/// that moves (also when a parent moves). Disabled colliders, and colliders of inactive objects, take part in
+/// neither contacts nor queries. A trigger reports overlaps but does not push.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private bool enabledValue = true;
+    private bool triggerValue;
+    private Vector2 offsetValue;
+    internal Fixture? Fixture;
+    internal bool ShapeDirty = true;
+    internal bool PoseDirty = true;
+    internal Vector3 BakedScale;
+    internal bool InDirtyList;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set { if (enabledValue != value) { enabledValue = value; MarkShapeDirty(); } }
+    }
+
+    public bool isTrigger
+    {
+        get => triggerValue;
+        set { if (triggerValue != value) { triggerValue = value; MarkShapeDirty(); } }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set { offsetValue = value; MarkShapeDirty(); }
+    }
+
+    /// <summary>The rigid body on the same object, if any.</summary>
+    public Rigidbody2D? attachedRigidbody => gameObject.GetComponent<Rigidbody2D>();
+
+    /// <summary>Takes part in physics now: enabled, alive, on an active object.</summary>
+    public bool IsLive => enabledValue && !IsDestroyed && !DestroyPendingOrObject && gameObject.activeInHierarchy;
+
+    private bool DestroyPendingOrObject => gameObject.IsDestroyed;
+
+    /// <summary>World centre of the shape.</summary>
+    public Vector2 WorldCenter => transform.TransformPoint(new Vector3(offsetValue.x, offsetValue.y, 0));
+
+    /// <summary>Whether a world point lies inside (or on) the shape.</summary>
+    public abstract bool OverlapPoint(Vector2 point);
+
+    /// <summary>Whether the shape meets a circle.</summary>
+    internal abstract bool OverlapsCircle(Vector2 center, float radius);
+
+    /// <summary>Where a segment first meets the shape: the fraction along it (0 when it starts inside) and the normal.</summary>
+    internal abstract bool IntersectSegment(Vector2 a, Vector2 b, out float fraction, out Vector2 normal);
+
+    /// <summary>World half-size of the shape's bounding box.</summary>
+    internal abstract Vector2 WorldExtents { get; }
+
+    internal abstract Fixture CreateFixture(Body body, Vector3 scale);
+
+    public Rect bounds
+    {
+        get
+        {
+            var c = WorldCenter;
+            var e = WorldExtents;
+            return new Rect(c.x - e.x, c.y - e.y, e.x * 2, e.y * 2);
+        }
+    }
+
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (IsAttached) Runtime.Physics.MarkDirty(this);
+    }
+
+    private bool IsAttached { get; set; }
+
+    internal override void OnAttached()
+    {
+        IsAttached = true;
+        Runtime.Physics.MarkDirty(this);
+    }
+
+    internal override void OnTransformChanged()
+    {
+        if (Runtime.Physics.IsPulling(gameObject)) return;
+        PoseDirty = true;
+        Runtime.Physics.MarkDirty(this);
+    }
+
+    internal override void OnActiveChanged(bool active) => MarkShapeDirty();
+
+    internal void OnLayerChanged() => MarkShapeDirty();
+
+    internal override void OnRemoved() => Runtime.Physics.Remove(this);
+}

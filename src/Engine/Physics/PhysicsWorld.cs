@@ -1,0 +1,485 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace SignBubbles.Engine;
+
+/// <summary>
+/// The physics adapter over Aether.Physics2D. Each object with colliders has one body: static unless the object has
+/// a <see cref="Rigidbody2D"/>. Transforms moved by game code are pushed to the bodies before every step and every
+/// query (only what moved), moving bodies are pulled back into their transforms after the step, and contacts are
+/// reported as enter / stay / exit in a stable order (by the colliders' creation order). Layers are the bodies'
+/// categories; the layer table's matrix says which touch.
+/// Queries see the current transforms, skip disabled colliders, and list results by collider creation order
+/// (line casts: nearest first, ties by creation order).
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    private readonly Runtime runtime;
+    private readonly World world;
+    private readonly List<Collider2D> dirtyColliders = new();
+    private readonly List<Rigidbody2D> dirtyBodies = new();
+    private readonly List<PhysicsBodyLink> movingBodies = new();
+    private readonly List<PhysicsBodyLink> posedLinks = new();
+    private readonly List<Collider2D> scratch = new();
+    private readonly List<RaycastHit2D> hitScratch = new();
+    private readonly QueryReportFixtureDelegate collect;
+    private Dictionary<(long, long), ContactPair> previous = new();
+    private Dictionary<(long, long), ContactPair> currentPairs = new();
+    private readonly List<ContactEvent> events = new();
+    private readonly List<Behaviour> receivers = new();
+    private GameObject? pulling;
+    private bool matrixChanged;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = new World(new AVec(0f, -9.81f));
+        collect = fixture =>
+        {
+            if (fixture.Tag is Collider2D c) scratch.Add(c);
+            return true;
+        };
+        runtime.Layers.Changed += () => matrixChanged = true;
+    }
+
+    /// <summary>World gravity in units a second squared.</summary>
+    public Vector2 gravity
+    {
+        get => new(world.Gravity.X, world.Gravity.Y);
+        set => world.Gravity = new AVec(value.x, value.y);
+    }
+
+    /// <summary>Number of bodies in the simulation (for tests and benchmarks).</summary>
+    public int BodyCount => world.BodyList.Count;
+
+    // ---- bookkeeping from the components ----
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.InDirtyList) return;
+        c.InDirtyList = true;
+        dirtyColliders.Add(c);
+    }
+
+    internal void MarkBodyDirty(Rigidbody2D rb)
+    {
+        if (!dirtyBodies.Contains(rb)) dirtyBodies.Add(rb);
+    }
+
+    internal bool IsPulling(GameObject go) => ReferenceEquals(pulling, go);
+
+    internal void OnRigidbodyChanged(GameObject go, Rigidbody2D? removed = null)
+    {
+        var rb = go.GetComponent<Rigidbody2D>();
+        if (rb == removed) rb = null;
+        var link = go.Body;
+        if (link is null)
+        {
+            if (rb is null) return;
+            link = CreateLink(go);
+        }
+        link.Rigidbody = rb;
+        if (rb is not null)
+        {
+            if (!movingBodies.Contains(link)) movingBodies.Add(link);
+            rb.SettingsDirty = true;
+            MarkBodyDirty(rb);
+        }
+        else
+        {
+            movingBodies.Remove(link);
+            link.Body.BodyType = BodyType.Static;
+            link.Body.Enabled = true;
+            if (link.FixtureCount == 0) { RemoveLink(link); return; }
+        }
+        MarkPose(link);
+    }
+
+    private void MarkPose(PhysicsBodyLink link)
+    {
+        if (link.PoseDirty) return;
+        link.PoseDirty = true;
+        posedLinks.Add(link);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        var link = c.gameObject.Body;
+        if (c.Fixture is not null && link is not null)
+        {
+            link.Body.Remove(c.Fixture);
+            c.Fixture = null;
+            link.FixtureCount--;
+            if (link.FixtureCount == 0 && link.Rigidbody is null) RemoveLink(link);
+        }
+        if (c.InDirtyList) { dirtyColliders.Remove(c); c.InDirtyList = false; }
+    }
+
+    internal Vector2 GetVelocity(Rigidbody2D rb)
+    {
+        if (rb.VelocitySet) return rb.PendingVelocity;
+        var link = rb.gameObject.Body;
+        return link is null ? Vector2.zero : new Vector2(link.Body.LinearVelocity.X, link.Body.LinearVelocity.Y);
+    }
+
+    private PhysicsBodyLink CreateLink(GameObject go)
+    {
+        var pos = go.transform.position;
+        var body = world.CreateBody(new AVec(pos.x, pos.y), go.transform.rotation * Mathf.Deg2Rad, BodyType.Static);
+        var link = new PhysicsBodyLink(go, body);
+        body.Tag = link;
+        go.Body = link;
+        return link;
+    }
+
+    private void RemoveLink(PhysicsBodyLink link)
+    {
+        world.Remove(link.Body);
+        link.Owner.Body = null;
+        movingBodies.Remove(link);
+        posedLinks.Remove(link);
+    }
+
+    // ---- synchronisation ----
+
+    /// <summary>Pushes what changed since the last step or query into the simulation.</summary>
+    internal void Sync()
+    {
+        if (matrixChanged)
+        {
+            matrixChanged = false;
+            foreach (var c in runtime.AllComponents)
+                if (c is Collider2D col && !col.IsDestroyed) { col.ShapeDirty = true; MarkDirty(col); }
+        }
+        for (int i = 0; i < dirtyColliders.Count; i++)
+        {
+            var c = dirtyColliders[i];
+            c.InDirtyList = false;
+            if (c.IsDestroyed) continue;
+            var go = c.gameObject;
+            var link = go.Body ?? CreateLink(go);
+            bool live = c.IsLive;
+            var scale = c.transform.lossyScale;
+            if (c.ShapeDirty || live != (c.Fixture is not null) || (live && scale != c.BakedScale))
+            {
+                if (c.Fixture is not null)
+                {
+                    link.Body.Remove(c.Fixture);
+                    c.Fixture = null;
+                    link.FixtureCount--;
+                }
+                if (live)
+                {
+                    var f = c.CreateFixture(link.Body, scale);
+                    f.Tag = c;
+                    f.IsSensor = c.isTrigger;
+                    f.Friction = 0f;
+                    f.Restitution = 0f;
+                    f.CollisionCategories = (Category)(int)(1u << go.layer);
+                    f.CollidesWith = (Category)(int)runtime.Layers.TouchMask(go.layer);
+                    c.Fixture = f;
+                    link.FixtureCount++;
+                    if (link.Rigidbody is { } rb) { rb.SettingsDirty = true; MarkBodyDirty(rb); }
+                }
+                c.BakedScale = scale;
+                c.ShapeDirty = false;
+            }
+            if (c.PoseDirty)
+            {
+                c.PoseDirty = false;
+                MarkPose(link);
+            }
+        }
+        dirtyColliders.Clear();
+
+        for (int i = 0; i < posedLinks.Count; i++)
+        {
+            var link = posedLinks[i];
+            link.PoseDirty = false;
+            if (link.Owner.IsDestroyed || link.Owner.Body != link) continue;
+            var t = link.Owner.transform;
+            var p = t.position;
+            link.Body.SetTransform(new AVec(p.x, p.y), t.rotation * Mathf.Deg2Rad);
+        }
+        posedLinks.Clear();
+
+        for (int i = 0; i < dirtyBodies.Count; i++) ApplyBody(dirtyBodies[i]);
+        dirtyBodies.Clear();
+    }
+
+    private void ApplyBody(Rigidbody2D rb)
+    {
+        if (rb.IsDestroyed) return;
+        var link = rb.gameObject.Body;
+        if (link is null) return;
+        var body = link.Body;
+        if (rb.SettingsDirty)
+        {
+            rb.SettingsDirty = false;
+            body.BodyType = rb.bodyType switch
+            {
+                RigidbodyType2D.Kinematic => BodyType.Kinematic,
+                RigidbodyType2D.Static => BodyType.Static,
+                _ => BodyType.Dynamic,
+            };
+            body.Enabled = rb.simulated && rb.gameObject.activeInHierarchy;
+            body.FixedRotation = rb.freezeRotation;
+            body.IgnoreGravity = rb.gravityScale != 1f;
+            body.LinearDamping = rb.drag;
+            body.IsBullet = true;
+            body.SleepingAllowed = false;
+            if (body.BodyType == BodyType.Dynamic) body.Mass = rb.mass;
+        }
+        if (rb.VelocitySet)
+        {
+            body.LinearVelocity = new AVec(rb.PendingVelocity.x, rb.PendingVelocity.y);
+            rb.VelocitySet = false;
+        }
+        if (rb.PendingImpulse != Vector2.zero && body.BodyType == BodyType.Dynamic)
+        {
+            body.ApplyLinearImpulse(new AVec(rb.PendingImpulse.x, rb.PendingImpulse.y));
+        }
+        rb.PendingImpulse = Vector2.zero;
+    }
+
+    // ---- the step ----
+
+    internal void Step(float dt)
+    {
+        Sync();
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            var link = movingBodies[i];
+            var rb = link.Rigidbody;
+            if (rb is null || !link.Body.Enabled || link.Body.BodyType != BodyType.Dynamic) continue;
+            var g = world.Gravity;
+            if (rb.gravityScale != 1f)
+                link.Body.ApplyForce(new AVec(g.X * rb.gravityScale * rb.mass, g.Y * rb.gravityScale * rb.mass));
+            if (rb.PendingForce != Vector2.zero)
+            {
+                link.Body.ApplyForce(new AVec(rb.PendingForce.x, rb.PendingForce.y));
+                rb.PendingForce = Vector2.zero;
+            }
+        }
+        world.Step(dt);
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            var link = movingBodies[i];
+            if (!link.Body.Enabled || link.Body.BodyType == BodyType.Static || link.Owner.IsDestroyed) continue;
+            var t = link.Owner.transform;
+            pulling = link.Owner;
+            var z = t.position.z;
+            t.position = new Vector3(link.Body.Position.X, link.Body.Position.Y, z);
+            if (!link.Body.FixedRotation) t.rotation = link.Body.Rotation * Mathf.Rad2Deg;
+            pulling = null;
+        }
+    }
+
+    // ---- contacts ----
+
+    private struct ContactPair
+    {
+        public Collider2D Lo, Hi;
+        public bool Trigger;
+        public AVec Normal;
+        public int PointCount;
+        public AVec P0, P1;
+    }
+
+    private enum ContactKind { Enter, Stay, Exit }
+
+    private readonly record struct ContactEvent((long, long) Key, ContactKind Kind, ContactPair Pair);
+
+    internal void DispatchContacts()
+    {
+        currentPairs.Clear();
+        foreach (Contact contact in world.ContactList)
+        {
+            if (!contact.IsTouching || !contact.Enabled) continue;
+            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
+            bool swap = a.Serial > b.Serial;
+            var pair = new ContactPair { Lo = swap ? b : a, Hi = swap ? a : b, Trigger = a.isTrigger || b.isTrigger };
+            if (!pair.Trigger)
+            {
+                contact.GetWorldManifold(out var normal, out FixedArray2<AVec> points);
+                pair.Normal = swap ? -normal : normal;
+                pair.PointCount = contact.Manifold.PointCount;
+                pair.P0 = points[0];
+                pair.P1 = points[1];
+            }
+            currentPairs[(pair.Lo.Serial, pair.Hi.Serial)] = pair;
+        }
+
+        events.Clear();
+        foreach (var (key, pair) in currentPairs)
+            events.Add(new ContactEvent(key, previous.ContainsKey(key) ? ContactKind.Stay : ContactKind.Enter, pair));
+        foreach (var (key, pair) in previous)
+            if (!currentPairs.ContainsKey(key)) events.Add(new ContactEvent(key, ContactKind.Exit, pair));
+        (previous, currentPairs) = (currentPairs, previous);
+        if (events.Count == 0) return;
+        events.Sort(static (x, y) => x.Kind == ContactKind.Exit && y.Kind != ContactKind.Exit ? 1
+            : y.Kind == ContactKind.Exit && x.Kind != ContactKind.Exit ? -1
+            : x.Key.CompareTo(y.Key));
+        foreach (var e in events)
+        {
+            Deliver(e.Pair.Lo, e.Pair.Hi, e.Kind, e.Pair, towardsLo: true);
+            Deliver(e.Pair.Hi, e.Pair.Lo, e.Kind, e.Pair, towardsLo: false);
+        }
+    }
+
+    private void Deliver(Collider2D self, Collider2D other, ContactKind kind, ContactPair pair, bool towardsLo)
+    {
+        if (self.IsDestroyed || self.gameObject.IsDestroyed) return;
+        receivers.Clear();
+        self.gameObject.GetComponents(receivers);
+        if (receivers.Count == 0) return;
+        Collision2D? collision = null;
+        if (!pair.Trigger)
+        {
+            // The normal points from the other collider towards this one.
+            var n = towardsLo ? new Vector2(-pair.Normal.X, -pair.Normal.Y) : new Vector2(pair.Normal.X, pair.Normal.Y);
+            var pts = new ContactPoint2D[pair.PointCount];
+            for (int i = 0; i < pts.Length; i++)
+            {
+                var p = i == 0 ? pair.P0 : pair.P1;
+                pts[i] = new ContactPoint2D(new Vector2(p.X, p.Y), n, other, self);
+            }
+            collision = new Collision2D(other, self, pts, VelocityOf(other) - VelocityOf(self));
+        }
+        foreach (var b in receivers)
+        {
+            if (!b.isActiveAndEnabled && kind != ContactKind.Exit) continue;
+            if (pair.Trigger)
+            {
+                switch (kind)
+                {
+                    case ContactKind.Enter: runtime.Call(b, x => x.OnTriggerEnter2D(other), "OnTriggerEnter2D"); break;
+                    case ContactKind.Stay: runtime.Call(b, x => x.OnTriggerStay2D(other), "OnTriggerStay2D"); break;
+                    default: runtime.Call(b, x => x.OnTriggerExit2D(other), "OnTriggerExit2D"); break;
+                }
+            }
+            else
+            {
+                var col = collision!;
+                switch (kind)
+                {
+                    case ContactKind.Enter: runtime.Call(b, x => x.OnCollisionEnter2D(col), "OnCollisionEnter2D"); break;
+                    case ContactKind.Stay: runtime.Call(b, x => x.OnCollisionStay2D(col), "OnCollisionStay2D"); break;
+                    default: runtime.Call(b, x => x.OnCollisionExit2D(col), "OnCollisionExit2D"); break;
+                }
+            }
+        }
+    }
+
+    private static Vector2 VelocityOf(Collider2D c)
+    {
+        var link = c.IsDestroyed ? null : c.gameObject.Body;
+        return link is null ? Vector2.zero : new Vector2(link.Body.LinearVelocity.X, link.Body.LinearVelocity.Y);
+    }
+
+    // ---- queries ----
+
+    private void Gather(Vector2 min, Vector2 max)
+    {
+        Sync();
+        scratch.Clear();
+        var box = new AABB(new AVec(min.x, min.y), new AVec(max.x, max.y));
+        world.QueryAABB(collect, ref box);
+    }
+
+    private static bool InMask(Collider2D c, int mask) => (mask & (1 << c.gameObject.layer)) != 0;
+
+    private static int BySerial(Collider2D a, Collider2D b) => a.Serial.CompareTo(b.Serial);
+    private static readonly Comparison<Collider2D> BySerialComparison = BySerial;
+
+    /// <summary>Colliders meeting a circle, by creation order, into a list the caller keeps (no allocation).</summary>
+    public int OverlapCircleNonAlloc(Vector2 center, float radius, List<Collider2D> results, int layerMask = LayerMask.All)
+    {
+        results.Clear();
+        Gather(new Vector2(center.x - radius, center.y - radius), new Vector2(center.x + radius, center.y + radius));
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (c.IsLive && InMask(c, layerMask) && c.OverlapsCircle(center, radius)) results.Add(c);
+        }
+        if (results.Count > 1) results.Sort(BySerialComparison);
+        return results.Count;
+    }
+
+    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = LayerMask.All)
+    {
+        var list = new List<Collider2D>();
+        OverlapCircleNonAlloc(center, radius, list, layerMask);
+        return list.ToArray();
+    }
+
+    /// <summary>The first collider (by creation order) meeting the circle.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = LayerMask.All)
+    {
+        var list = new List<Collider2D>(4);
+        OverlapCircleNonAlloc(center, radius, list, layerMask);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    public int OverlapPointNonAlloc(Vector2 point, List<Collider2D> results, int layerMask = LayerMask.All)
+    {
+        results.Clear();
+        Gather(point, point);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (c.IsLive && InMask(c, layerMask) && c.OverlapPoint(point)) results.Add(c);
+        }
+        if (results.Count > 1) results.Sort(BySerialComparison);
+        return results.Count;
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.All)
+    {
+        var list = new List<Collider2D>(4);
+        OverlapPointNonAlloc(point, list, layerMask);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>Every collider the segment meets, nearest first (ties by creation order), into a caller's list.</summary>
+    public int LinecastNonAlloc(Vector2 start, Vector2 end, List<RaycastHit2D> results, int layerMask = LayerMask.All)
+    {
+        results.Clear();
+        Gather(new Vector2(MathF.Min(start.x, end.x), MathF.Min(start.y, end.y)), new Vector2(MathF.Max(start.x, end.x), MathF.Max(start.y, end.y)));
+        float length = (end - start).magnitude;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            if (!c.IntersectSegment(start, end, out float f, out var n)) continue;
+            results.Add(new RaycastHit2D(c, start + (end - start) * f, n, f * length, f));
+        }
+        if (results.Count > 1)
+            results.Sort(static (a, b) => a.fraction != b.fraction ? a.fraction.CompareTo(b.fraction) : a.collider.Serial.CompareTo(b.collider.Serial));
+        return results.Count;
+    }
+
+    public RaycastHit2D[] LinecastAll(Vector2 start, Vector2 end, int layerMask = LayerMask.All)
+    {
+        LinecastNonAlloc(start, end, hitScratch, layerMask);
+        return hitScratch.ToArray();
+    }
+
+    /// <summary>The nearest hit of the segment, or null.</summary>
+    public RaycastHit2D? Linecast(Vector2 start, Vector2 end, int layerMask = LayerMask.All)
+    {
+        LinecastNonAlloc(start, end, hitScratch, layerMask);
+        return hitScratch.Count > 0 ? hitScratch[0] : null;
+    }
+
+    public RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask = LayerMask.All) =>
+        LinecastAll(origin, origin + direction.normalized * distance, layerMask);
+
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = LayerMask.All) =>
+        Linecast(origin, origin + direction.normalized * distance, layerMask);
+
+    public void Dispose() => world.Clear();
+}

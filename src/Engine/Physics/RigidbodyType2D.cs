@@ -1,0 +1,8 @@
+namespace SignBubbles.Engine;
+
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,7 @@
+namespace SignBubbles.Engine;
+
+/// <summary>A quad of <see cref="size"/> world units showing its material's texture (the sign player's screen).</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Vector2 size { get; set; } = Vector2.one;
+}

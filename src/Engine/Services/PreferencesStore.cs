@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace SignBubbles.Engine;
+
+/// <summary>
+/// Key-value preferences: int, float and string values under string keys. <see cref="Save"/> writes the whole store
+/// atomically (a temporary file beside it, flushed to disk, then renamed over the old one), so a crash mid-write
+/// leaves the previous file intact. A file that cannot be read is moved aside as "preferences.json.corrupt-N",
+/// logged, and the store starts empty; it is never a crash.
+/// File format: {"version":1,"values":{"Key":{"int":3},"Other":{"float":0.5},"Name":{"string":"x"}}}
+/// </summary>
+public sealed class PreferencesStore
+{
+    private readonly string? path;
+    private readonly EngineLog log;
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly List<string> order = new();
+    private bool dirty;
+
+    public PreferencesStore(string? filePath, EngineLog log)
+    {
+        path = filePath;
+        this.log = log;
+        Load();
+    }
+
+    public string? FilePath => path;
+
+    /// <summary>Keys in the order they were first set.</summary>
+    public IReadOnlyList<string> Keys => order;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    public float GetFloat(string key, float fallback = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+    public string GetString(string key, string fallback = "") => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    /// <summary>The stored value, whatever its type, or null.</summary>
+    public object? GetRaw(string key) => values.TryGetValue(key, out var v) ? v : null;
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.ContainsKey(key)) order.Add(key);
+        values[key] = value;
+        dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) { order.Remove(key); dirty = true; }
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        order.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the whole store atomically.</summary>
+    public void Save()
+    {
+        dirty = false;
+        if (path is null) return;
+        string tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            byte[] bytes = Serialize();
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            dirty = true;
+            log.Error($"Preferences not saved to {path}: {e.Message}");
+            try { File.Delete(tmp); } catch (IOException) { /* the temporary file may not exist */ }
+        }
+    }
+
+    public void SaveIfChanged()
+    {
+        if (dirty) Save();
+    }
+
+    public bool HasUnsavedChanges => dirty;
+
+    private byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("values");
+            foreach (var key in order)
+            {
+                w.WriteStartObject(key);
+                switch (values[key])
+                {
+                    case int i: w.WriteNumber("int", i); break;
+                    case float f: w.WriteNumber("float", f); break;
+                    case string s: w.WriteString("string", s); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private void Load()
+    {
+        if (path is null) return;
+        try { File.Delete(path + ".tmp"); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a half-written save is simply dropped */ }
+        if (!File.Exists(path)) return;
+        string text;
+        try { text = File.ReadAllText(path, Encoding.UTF8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences unreadable at {path}: {e.Message}; starting with defaults.");
+            return;
+        }
+        try
+        {
+            var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("not a JSON object");
+            if (root["values"] is not JsonObject vals) throw new FormatException("no \"values\" object");
+            foreach (var (key, node) in vals)
+            {
+                if (node is not JsonObject entry || entry.Count != 1) throw new FormatException($"bad entry for \"{key}\"");
+                var (type, v) = entry.First();
+                object value = type switch
+                {
+                    "int" => v!.GetValue<int>(),
+                    "float" => v!.GetValue<float>(),
+                    "string" => v!.GetValue<string>(),
+                    _ => throw new FormatException($"unknown type \"{type}\" for \"{key}\""),
+                };
+                values[key] = value;
+                order.Add(key);
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException)
+        {
+            values.Clear();
+            order.Clear();
+            string aside = MoveAside();
+            log.Error($"Preferences file was corrupt ({e.Message}); moved to {Path.GetFileName(aside)} and starting with defaults.");
+        }
+    }
+
+    private string MoveAside()
+    {
+        for (int n = 1; ; n++)
+        {
+            string aside = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(aside)) continue;
+            try { File.Move(path!, aside); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"Could not move the corrupt preferences aside: {e.Message}"); }
+            return aside;
+        }
+    }
+}

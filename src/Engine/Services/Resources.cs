@@ -1,0 +1,7 @@
+namespace SignBubbles.Engine;
+
+/// <summary>Packaged resources of the current runtime (see <see cref="ResourceStore"/>).</summary>
+public static class Resources
+{
+    public static T? Load<T>(string path) where T : class => Runtime.Current.Resources.Load<T>(path);
+}

@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+using SignBubbles.Engine;
+
+namespace SignBubbles.Game;
+
+/// <summary>
+/// The game's entry for hosts and tests: project settings (layers, sorting layers), scene builders and templates,
+/// the first scene, and the game's part of a state dump.
+/// </summary>
+public static class GameApp
+{
+    /// <summary>Layer numbers the game's rules rely on.</summary>
+    public const int BallLayer = 9;
+    public const int MeshLayer = 10;
+    public const int BorderLayer = 8;
+    public const int FallingLayer = 13;
+    public const int RoundedCheckLayer = 14;
+    public const int CatapultLayer = 17;
+
+    /// <summary>Sets up a runtime for the game: layers, scenes, templates.</summary>
+    public static void Configure(Runtime runtime, GameLaunchOptions options)
+    {
+        runtime.MakeCurrent();
+        var layers = runtime.Layers;
+        layers.SetName(BorderLayer, "Border");
+        layers.SetName(BallLayer, "Ball");
+        layers.SetName(MeshLayer, "Mesh");
+        layers.SetName(FallingLayer, "FallingBall");
+        layers.SetName(RoundedCheckLayer, "RoundedCheck");
+        layers.SetName(CatapultLayer, "CatapultBall");
+        Options = options;
+    }
+
+    public static GameLaunchOptions Options { get; private set; } = new();
+
+    /// <summary>The scene the host opens first.</summary>
+    public static string FirstScene(Runtime runtime, GameLaunchOptions options) => options.Scene ?? "game";
+
+    /// <summary>Adds the game's model (level, words, game state) to a state dump.</summary>
+    public static void DumpModel(Runtime runtime, JsonObject root)
+    {
+    }
+}
