@@ -44,7 +44,7 @@ public static class BubbleSprites
     {
         SKColor tone = Palette.Bubble(colour);
         Body(c, tone);
-        using var symbol = Symbols.Of(colour, 64, 99, 12);
+        using var symbol = Symbols.Of(colour, 64, 98, 14);
         using var fill = Shapes.Fill(SKColors.White.WithAlpha(215));
         using var edge = Shapes.Stroke(Palette.Mix(tone, SKColors.Black, 0.5f).WithAlpha(150), 2f);
         c.DrawPath(symbol, fill);

@@ -6,16 +6,18 @@ using SignBubbles.ContentBuilder.Words;
 namespace SignBubbles.ContentBuilder.Art;
 
 /// <summary>
-/// The icon of a word, "WordIcons/&lt;word&gt;", 256 × 256: its Twemoji picture on a round backdrop in the
+/// The icon of a word, "WordIcons/&lt;word&gt;", 192 × 192: its Twemoji picture on a round backdrop in the
 /// category's tint, or, when no emoji fits the word, a card in that tint with the word written on it.
 /// </summary>
 public static class IconRenderer
 {
-    public const int Size = 256;
+    public const int Size = 192;
+    private const float Drawn = 256f;
 
     public static byte[] Render(WordEntry word) =>
         Png.Draw(Size, Size, c =>
         {
+            c.Scale(Size / Drawn);
             if (word.Emoji is null) Card(c, word);
             else Emoji(c, word);
         });

@@ -14,7 +14,7 @@ public static class Palette
         "green" => new SKColor(0x2F, 0xB0, 0x4C),
         "red" => new SKColor(0xE2, 0x3E, 0x3B),
         "violet" => new SKColor(0x8C, 0x4F, 0xD3),
-        "yellow" => new SKColor(0xF5, 0xC0, 0x1A),
+        "yellow" => new SKColor(0xE8, 0xAE, 0x0C),
         "star" => new SKColor(0xFF, 0xB3, 0x00),
         _ => throw new ArgumentException($"no bubble colour {colour}"),
     };

@@ -81,7 +81,8 @@ public static class TutorialPictures
         return Png.Draw(source.Width, source.Height, c =>
         {
             c.Scale(-1, 1, source.Width / 2f, 0);
-            c.DrawBitmap(source, 0, 0);
+            using var image = SKImage.FromBitmap(source);
+            c.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
         });
     }
 }

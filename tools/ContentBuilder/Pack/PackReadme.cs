@@ -20,7 +20,7 @@ change the builder and build again. The game loads every file by its path withou
 | `WordBanks/AllWords.txt` | every word, one a line (LF, no line feed after the last) |
 | `Levels/<N>.txt` | level N = 1 … 120; every file lists all 70 map rows (empty rows as zeros), so no row of an earlier level is left over |
 | `VideoConnection/level<N>.txt` | the five words of level N, bound blue, green, red, violet, yellow |
-| `WordIcons/<word>.png` | the word's icon, 256 × 256 (Twemoji picture or a card with the word) |
+| `WordIcons/<word>.png` | the word's icon, 192 × 192 (Twemoji picture or a card with the word) |
 | `MacarthurBates/<category>/<word>/<word><k>.png` | the word's sign pictures k = 0 … frameNumber − 1, and `<word>.png` the first picture |
 | `MacarthurBates/<category>/<word>.mp4` | the word's sign clip |
 
