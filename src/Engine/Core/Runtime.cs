@@ -45,13 +45,13 @@ public sealed class Runtime : IDisposable
         Preferences = new PreferencesStore(Options.ConfigDir is null ? null : Path.Combine(Options.ConfigDir, "preferences.json"), Log);
         Random = new RandomSource(Options.Seed);
         Input = new InputState();
+        Layers = new LayerTable();
+        SortingLayers = new SortingLayerTable();
         Coroutines = new CoroutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioBus();
         UiEvents = new UiEventSystem(this);
-        Layers = new LayerTable();
-        SortingLayers = new SortingLayerTable();
         LocalTimeAtStart = Options.StartLocalTime;
     }
 
