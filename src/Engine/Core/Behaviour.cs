@@ -15,8 +15,8 @@ namespace SignBubbles.Engine;
 ///   deferred destroys (<c>OnDisable</c>, <c>OnDestroy</c>), drawing, end-of-frame sequences, then a requested scene load.</item>
 /// <item>Components added during a frame get their first Update in the next frame.</item>
 /// </list>
-/// Sequences (<see cref="StartCoroutine(IEnumerator)"/>) belong to the component: they stop when it is destroyed,
-/// disabled, or its object deactivated.
+/// Sequences (<see cref="StartCoroutine(IEnumerator)"/>) belong to the component: they stop when it is destroyed or
+/// its object deactivated. Disabling the component alone stops its per-frame calls but leaves its sequences running.
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -6,7 +6,8 @@ namespace SignBubbles.Engine;
 /// Runs sequences. Waits form a closed set: null (one frame), <see cref="WaitForSeconds"/>, <see cref="WaitForEndOfFrame"/>,
 /// <see cref="WaitForFixedUpdate"/>, another <see cref="Coroutine"/>, a nested <see cref="IEnumerator"/> (run in place),
 /// <see cref="WaitUntil"/> and <see cref="WaitWhile"/>. Any other yielded value is an error: it is logged and the
-/// sequence stops. A sequence started during a pass is not resumed by that same pass.
+/// sequence stops. A sequence started during a pass is not resumed by that same pass. A sequence waiting for another
+/// goes on as soon as that one runs to its end (or in the next frame's pass when it was stopped instead).
 /// </summary>
 internal sealed class CoroutineScheduler
 {
@@ -125,10 +126,27 @@ internal sealed class CoroutineScheduler
             if (!more)
             {
                 co.Stack.Pop();
-                if (co.Stack.Count == 0) { Stop(co); return; }
+                if (co.Stack.Count == 0)
+                {
+                    Stop(co);
+                    ResumeWaitersOf(co);
+                    return;
+                }
                 continue; // the enclosing routine goes on at once
             }
             if (Schedule(co, top.Current)) return;
+        }
+    }
+
+    /// <summary>Sequences waiting for one that has just run to its end go on at once, in the same phase of the frame.</summary>
+    private void ResumeWaitersOf(Coroutine finished)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var w = running[i];
+            if (w.IsDone || w.Kind != WaitKind.Sequence || w.Awaited != finished) continue;
+            w.Awaited = null;
+            Step(w);
         }
     }
 

@@ -369,6 +369,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < comps.Count; i++) EndComponent(comps[i]);
         var children = go.transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].gameObject);
+        Tweens.StopAll(go);
         go.transform.RemoveFromParent();
         go.IsDestroyed = true;
         anyRemoved = true;
@@ -390,7 +391,6 @@ public sealed class Runtime : IDisposable
             if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
             Coroutines.StopAll(b);
         }
-        Tweens.StopAll(c.gameObject);
         try { c.OnRemoved(); } catch (Exception e) { Log.Exception(e, "removing " + c.GetType().Name); }
         c.IsDestroyed = true;
         anyRemoved = true;

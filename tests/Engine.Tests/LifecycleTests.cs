@@ -1,0 +1,168 @@
+using SignBubbles.Engine;
+using Xunit;
+
+namespace SignBubbles.Engine.Tests;
+
+/// <summary>The order of the entry points across frames, destroys and scene loads.</summary>
+public class LifecycleTests
+{
+    /// <summary>Loads a scene from its Update in a chosen frame.</summary>
+    private sealed class SceneSwitcher : Behaviour
+    {
+        public long AtFrame;
+        public string Scene = "";
+        protected internal override void Update()
+        {
+            if (Runtime.FrameCount == AtFrame) SceneManager.LoadScene(Scene);
+        }
+    }
+
+    [Fact]
+    public void Entry_points_of_a_scene_run_in_creation_order_through_the_first_frames()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        w.Load("a", () =>
+        {
+            new GameObject("A").AddComponent<Recorder>().Journal = journal;
+            new GameObject("B").AddComponent<Recorder>().Journal = journal;
+        });
+        // The builder has returned: Awake and OnEnable ran, in creation order, before any frame.
+        Assert.Equal(new[] { "A.Awake@0", "A.OnEnable@0", "B.Awake@0", "B.OnEnable@0" }, journal.Lines);
+
+        journal.Clear();
+        w.Step(2);
+        // Frame 1 (1/60 s) has no fixed step yet; frame 2 has one, before Update.
+        Assert.Equal(new[]
+        {
+            "A.Start@1", "B.Start@1", "A.Update@1", "B.Update@1", "A.LateUpdate@1", "B.LateUpdate@1",
+            "A.FixedUpdate@2", "B.FixedUpdate@2", "A.Update@2", "B.Update@2", "A.LateUpdate@2", "B.LateUpdate@2",
+        }, journal.Lines);
+    }
+
+    [Fact]
+    public void A_scene_load_happens_after_the_frame_and_the_new_scene_starts_in_the_next_frame()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        w.Runtime.RegisterScene("b", () => new GameObject("C").AddComponent<Recorder>().Journal = journal);
+        w.Load("a", () =>
+        {
+            var a = new GameObject("A");
+            a.AddComponent<Recorder>().Journal = journal;
+            var s = a.AddComponent<SceneSwitcher>();
+            s.AtFrame = 3;
+            s.Scene = "b";
+            var kept = new GameObject("K");
+            kept.AddComponent<Recorder>().Journal = journal;
+            EngineObject.DontDestroyOnLoad(kept);
+        });
+        w.Step(2);
+        journal.Clear();
+        w.Step(2);
+
+        Assert.Equal(new[]
+        {
+            // frame 3: the load is asked for in Update; the frame runs to its end first
+            "A.FixedUpdate@3", "K.FixedUpdate@3", "A.Update@3", "K.Update@3", "A.LateUpdate@3", "K.LateUpdate@3",
+            // after frame 3: the old scene goes (the kept object stays), the new one is built
+            "A.OnDisable@3", "A.OnDestroy@3", "C.Awake@3", "C.OnEnable@3",
+            // frame 4: the new scene's Start, then everyone's Update
+            "K.FixedUpdate@4", "C.Start@4", "K.Update@4", "C.Update@4", "K.LateUpdate@4", "C.LateUpdate@4",
+        }, journal.Lines);
+        Assert.Equal("b", w.Runtime.ActiveScene);
+        Assert.Null(GameObject.Find("A"));
+        Assert.NotNull(GameObject.Find("K"));
+    }
+
+    [Fact]
+    public void A_component_added_during_Update_awakes_at_once_and_starts_in_the_next_frame()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        GameObject host = null!;
+        w.Load("a", () => host = new GameObject("Host"));
+        w.Step(1);
+        var late = host.AddComponent<Recorder>();
+        late.Journal = journal;
+        journal.Add("added");
+        w.Step(1);
+        Assert.Equal(new[] { "added", "Host.Start@2", "Host.Update@2", "Host.LateUpdate@2" }, journal.Lines);
+    }
+
+    [Fact]
+    public void Start_waits_until_the_component_is_enabled_and_its_object_active()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        Recorder r = null!;
+        GameObject go = null!;
+        w.Load("a", () =>
+        {
+            go = new GameObject("Hidden");
+            r = go.AddComponent<Recorder>();
+            r.Journal = journal;
+            r.RecordEveryFrame = false;
+            go.SetActive(false);
+        });
+        w.Step(2);
+        Assert.Empty(journal.Lines);
+
+        go.SetActive(true);
+        Assert.Equal(new[] { "Hidden.Awake@2", "Hidden.OnEnable@2" }, journal.Lines);
+        r.enabled = false;
+        w.Step(1);
+        Assert.DoesNotContain(journal.Lines, l => l.Contains("Start"));
+        r.enabled = true;
+        w.Step(1);
+        Assert.Equal(new[] { "Hidden.Awake@2", "Hidden.OnEnable@2", "Hidden.OnDisable@2", "Hidden.OnEnable@3", "Hidden.Start@4" }, journal.Lines);
+    }
+
+    [Fact]
+    public void Disabled_components_and_inactive_objects_get_no_per_frame_calls()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        Recorder r1 = null!;
+        GameObject parent = null!;
+        w.Load("a", () =>
+        {
+            r1 = new GameObject("One").AddComponent<Recorder>();
+            r1.Journal = journal;
+            parent = new GameObject("Parent");
+            var child = new GameObject("Child");
+            child.transform.SetParent(parent.transform);
+            child.AddComponent<Recorder>().Journal = journal;
+        });
+        w.Step(1);
+        r1.enabled = false;
+        parent.SetActive(false);
+        journal.Clear();
+        w.Step(3);
+        Assert.Empty(journal.Lines);
+        parent.SetActive(true);
+        w.Step(1);
+        Assert.Contains("Child.Update@5", journal.Lines);
+        Assert.DoesNotContain(journal.Lines, l => l.StartsWith("One."));
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_and_the_frame_goes_on()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        w.Load("a", () =>
+        {
+            new GameObject("Bad").AddComponent<Thrower>();
+            new GameObject("Good").AddComponent<Recorder>().Journal = journal;
+        });
+        w.Step(1);
+        Assert.Contains("Good.Update@1", journal.Lines);
+        Assert.True(w.Log.Contains("Update of Thrower on Bad"));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("broken");
+    }
+}
