@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace SignBubbles.Desktop.Cli;
+
+/// <summary>
+/// Reads the executable's command line. Options are taken as "--name value" (or "--name" for switches), each at
+/// most once; anything else is an error described in one line. The table below is the single list of options: the
+/// usage text is printed from it.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for arguments the executable cannot use.</summary>
+    public const int BadArgumentsExitCode = 2;
+
+    private enum Kind { Switch, Text, Path, Count, Integer }
+
+    private sealed record OptionSpec(string Name, Kind Kind, string ValueName, string Help, Func<HostOptions, string?, HostOptions> Apply);
+
+    private static readonly OptionSpec[] Specs =
+    [
+        new("--scene", Kind.Text, "NAME", "open this scene first (\"map\", \"game\", \"hostcheck\", ...)", (o, v) => o with { Scene = v }),
+        new("--level", Kind.Count, "N", "open the \"game\" scene for level N", (o, v) => o with { Level = Count(v) }),
+        new("--data-dir", Kind.Path, "DIR", "keep the config and data folders in DIR (portable use, tests)", (o, v) => o with { DataDir = v }),
+        new("--resources", Kind.Path, "DIR", "load resources from DIR instead of the packaged ones", (o, v) => o with { ResourcesDir = v }),
+        new("--frames", Kind.Count, "N", "stop after N frames", (o, v) => o with { Frames = Count(v) }),
+        new("--screenshot", Kind.Path, "FILE", "window only: save the last frame to FILE as PNG", (o, v) => o with { Screenshot = v }),
+        new("--dump-state", Kind.Path, "FILE", "write a JSON snapshot of the scene and the game to FILE when stopping", (o, v) => o with { DumpState = v }),
+        new("--autoplay", Kind.Switch, "", "a built-in player aims and shoots", (o, _) => o with { Autoplay = true }),
+        new("--script", Kind.Path, "FILE", "play the input written in FILE (one event a line, by frame number)", (o, v) => o with { Script = v }),
+        new("--record", Kind.Path, "FILE", "write the player's input to FILE in the --script form", (o, v) => o with { Record = v }),
+        new("--dev", Kind.Switch, "", "turn on the development shortcuts", (o, _) => o with { Dev = true }),
+        new("--seed", Kind.Integer, "N", "fixed seed for the random numbers", (o, v) => o with { Seed = int.Parse(v!, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) }),
+        new("--headless", Kind.Switch, "", "no window: fixed 1/60 s frames as fast as possible", (o, _) => o with { Headless = true }),
+        new("--help", Kind.Switch, "", "show this help and exit", (o, _) => o with { Help = true }),
+    ];
+
+    private static int Count(string? v) => int.Parse(v!, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            var spec = Array.Find(Specs, s => s.Name == arg);
+            if (spec is null)
+            {
+                return CommandLineResult.Failure(arg.StartsWith('-')
+                    ? $"unknown option {Quote(arg)}"
+                    : $"unexpected argument {Quote(arg)} (options start with --)");
+            }
+            if (!seen.Add(spec.Name)) return CommandLineResult.Failure($"{spec.Name} is given more than once");
+            string? value = null;
+            if (spec.Kind != Kind.Switch)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return CommandLineResult.Failure($"{spec.Name} needs a value ({spec.ValueName})");
+                value = args[++i];
+                string? problem = Check(spec, value);
+                if (problem is not null) return CommandLineResult.Failure(problem);
+            }
+            options = spec.Apply(options, value);
+        }
+        if (options.Headless && options.Screenshot is not null)
+            return CommandLineResult.Failure("--screenshot needs the window host; it cannot be used with --headless");
+        return CommandLineResult.Success(options);
+    }
+
+    private static string? Check(OptionSpec spec, string value)
+    {
+        switch (spec.Kind)
+        {
+            case Kind.Text:
+            case Kind.Path:
+                return value.Trim().Length == 0 || value.Contains('\0') ? $"{spec.Name} needs a non-empty {spec.ValueName}" : null;
+            case Kind.Count:
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                    return $"{spec.Name} needs a whole number, not {Quote(value)}";
+                return n < 1 ? $"{spec.Name} must be 1 or more, not {value}" : null;
+            case Kind.Integer:
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                    ? null
+                    : $"{spec.Name} needs a whole number, not {Quote(value)}";
+            default:
+                return null;
+        }
+    }
+
+    private static string Quote(string s) => "\"" + s + "\"";
+
+    /// <summary>The usage text, one line per option.</summary>
+    public static string Usage()
+    {
+        var w = new StringWriter(CultureInfo.InvariantCulture);
+        w.WriteLine("usage: SignBubbles.Desktop [options]");
+        w.WriteLine("options:");
+        foreach (var s in Specs)
+        {
+            string left = s.Kind == Kind.Switch ? s.Name : s.Name + " " + s.ValueName;
+            w.WriteLine($"  {left,-20} {s.Help}");
+        }
+        return w.ToString();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
+using Transform = SignBubbles.Engine.Transform;
+using Image = SignBubbles.Engine.Image;
+using Raylib_cs;
+using SignBubbles.Desktop.Hosting;
+using SignBubbles.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace SignBubbles.Desktop.Window;
+
+/// <summary>
+/// The window host: a resizable window showing the portrait logical frame (540 × 960) letterboxed, 60 frames a
+/// second of 1/60 s each (so a recorded run replays the same anywhere), the mouse as touch, keys and typed text,
+/// sounds and music through raylib. Each frame is drawn into an off-screen frame of the logical size, then scaled
+/// into the window; --screenshot saves that frame. Minimising the window or leaving it (after it had the focus
+/// once) pauses the game through <see cref="Runtime.NotifyPause"/>, and coming back resumes it.
+/// </summary>
+public sealed class RaylibHost : IHost
+{
+    public const float Step = 1f / 60f;
+
+    private Runtime? runtime;
+    private RenderTexture2D frame;
+    private bool windowOpen;
+    private TextureCache? textures;
+    private FontCache? fonts;
+    private WorldRenderer? world;
+    private UiRenderer? ui;
+    private RaylibAudio? audio;
+    private readonly WindowInput input = new();
+    private bool hadFocus;
+    private bool paused;
+    private int width, height;
+
+    public bool StopRequested => windowOpen && Raylib.WindowShouldClose();
+    public float FrameLength => Step;
+    public Action? Draw => DrawFrame;
+
+    public bool Open(Runtime rt, out string? error)
+    {
+        runtime = rt;
+        width = rt.Options.ScreenWidth;
+        height = rt.Options.ScreenHeight;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "no display to open a window on (DISPLAY is not set); run with --headless, or under Xvfb";
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "SignBubbles");
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL); run with --headless";
+            return false;
+        }
+        windowOpen = true;
+        Raylib.SetWindowMinSize(width / 4, height / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        frame = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        textures = new TextureCache(rt.Log);
+        fonts = new FontCache(rt.Resources, rt.Log);
+        var painter = new TextPainter();
+        world = new WorldRenderer(textures, fonts, painter);
+        ui = new UiRenderer(textures, fonts, painter, world);
+        audio = new RaylibAudio(rt.Log);
+        error = null;
+        return true;
+    }
+
+    private Letterbox Box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+
+    public void SampleInput(Runtime rt) => input.Sample(rt.Input, Box);
+
+    private void DrawFrame()
+    {
+        var rt = runtime!;
+        textures!.BeginFrame(rt.FrameCount);
+        Raylib.BeginTextureMode(frame);
+        var camera = Camera.main;
+        Raylib.ClearBackground(camera is null ? RlColor.Black : RlConvert.Color(camera.backgroundColor.WithAlpha(1f)));
+        if (camera is not null) world!.Draw(rt, camera, width, height);
+        ui!.Draw(rt, height);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        var box = Box;
+        // Render textures are stored bottom up: a negative source height turns the frame the right way.
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, width, -height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndDrawing();
+    }
+
+    public void AfterFrame(Runtime rt)
+    {
+        audio!.Play(rt.Audio);
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) hadFocus = true;
+        bool away = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+        if (away == paused) return;
+        paused = away;
+        rt.Log.Info(away ? "Window left: the game pauses." : "Window back: the game resumes.");
+        rt.NotifyPause(away);
+    }
+
+    public bool SaveScreenshot(string path, out string? error)
+    {
+        if (!windowOpen || runtime is null || runtime.FrameCount == 0)
+        {
+            error = "no frame was drawn";
+            return false;
+        }
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? dir = Path.GetDirectoryName(full);
+            if (dir is not null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot make the folder for \"{path}\": {e.Message}";
+            return false;
+        }
+        // raylib picks the format by extension, so write a .png beside the target and move it into place.
+        string tmp = full + ".tmp.png";
+        var image = Raylib.LoadImageFromTexture(frame.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, tmp);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            error = $"the frame could not be written to \"{path}\"";
+            return false;
+        }
+        try { File.Move(tmp, full, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot write \"{path}\": {e.Message}";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        if (!windowOpen) return;
+        fonts?.Dispose();
+        textures?.Dispose();
+        Raylib.UnloadRenderTexture(frame);
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
+using Transform = SignBubbles.Engine.Transform;
+using Image = SignBubbles.Engine.Image;
+using Raylib_cs;
+using SignBubbles.Engine;
+using EngineRect = SignBubbles.Engine.Rect;
+using RlColor = Raylib_cs.Color;
+
+namespace SignBubbles.Desktop.Window;
+
+/// <summary>
+/// Draws the screen-space canvases over the world, in canvas order, each in hierarchy order (a parent before its
+/// children, later siblings on top): images (simple or filled), raw images, text, and the widgets' looks (a
+/// widget that cannot be used is dimmed, a pressed one darkened, a focused input field shows its caret).
+/// Only reads the scene.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private static readonly IComparer<Canvas> ByCanvasOrder = Comparer<Canvas>.Create(static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
+
+    private readonly TextureCache textures;
+    private readonly FontCache fonts;
+    private readonly TextPainter painter;
+    private readonly WorldRenderer outlines;
+    private readonly List<Canvas> canvases = new();
+    private int screenHeight;
+
+    public UiRenderer(TextureCache textures, FontCache fonts, TextPainter painter, WorldRenderer outlines)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+        this.painter = painter;
+        this.outlines = outlines;
+    }
+
+    public void Draw(Runtime runtime, int height)
+    {
+        screenHeight = height;
+        canvases.Clear();
+        runtime.CollectComponents(canvases);
+        canvases.Sort(ByCanvasOrder);
+        foreach (var canvas in canvases)
+        {
+            // A canvas inside another one is drawn as part of it.
+            var parent = canvas.transform.parent;
+            if (parent is not null && parent.gameObject.GetComponentInParent<Canvas>() is not null) continue;
+            Visit(canvas.transform);
+        }
+    }
+
+    private void Visit(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var comps = go.Components;
+        Selectable? widget = null;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Selectable s && !s.IsDestroyed) { widget = s; break; }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic g || !g.isVisible) continue;
+            var rect = ToPixels(RectTransform.Compute(t).rect);
+            switch (g)
+            {
+                case Image image: DrawImage(image, rect, widget); break;
+                case RawImage raw: DrawRaw(raw, rect, widget); break;
+                case Text text: DrawText(text, rect, RectTransform.Compute(t).scale.y); break;
+            }
+        }
+        if (widget is InputField { isFocused: true } field) DrawCaret(field);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    /// <summary>A logical rectangle (origin lower left) in frame pixels (origin upper left).</summary>
+    private Rectangle ToPixels(EngineRect r) => new(r.x, screenHeight - r.y - r.height, r.width, r.height);
+
+    private static RlColor Tint(SignBubbles.Engine.Color c, Selectable? widget)
+    {
+        if (widget is null) return RlConvert.Color(c);
+        if (!widget.interactable || !widget.enabled) return RlConvert.Color(c, 0.5f, 0.8f);
+        if (widget.isPressed) return RlConvert.Color(c, 1f, 0.8f);
+        return RlConvert.Color(c);
+    }
+
+    private void DrawImage(Image image, Rectangle dest, Selectable? widget)
+    {
+        var tint = Tint(image.color, widget);
+        bool hasTexture = image.sprite is not null && textures.TryGet(image.sprite.texture, out _);
+        Raylib_cs.Texture2D tex = default;
+        Rectangle src = default;
+        if (hasTexture)
+        {
+            textures.TryGet(image.sprite!.texture, out tex);
+            src = WorldRenderer.SourceRect(image.sprite, tex);
+            if (image.preserveAspect) dest = Fit(dest, src.Width, src.Height);
+        }
+        if (image.type == ImageType.Filled)
+        {
+            float f = Math.Clamp(image.fillAmount, 0f, 1f);
+            if (f <= 0f) return;
+            if (image.fillVertical)
+            {
+                float cut = dest.Height * (1f - f);
+                dest.Y += cut;
+                dest.Height -= cut;
+                float srcCut = src.Height * (1f - f);
+                src.Y += srcCut;
+                src.Height -= srcCut;
+            }
+            else
+            {
+                dest.Width *= f;
+                src.Width *= f;
+            }
+        }
+        if (hasTexture) Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+        else Raylib.DrawRectangleRec(dest, tint);
+    }
+
+    private void DrawRaw(RawImage raw, Rectangle dest, Selectable? widget)
+    {
+        if (!textures.TryGet(raw.texture, out var tex)) return;
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        if (raw.preserveAspect) dest = Fit(dest, tex.Width, tex.Height);
+        if (raw.flipX) src.Width = -src.Width;
+        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, Tint(raw.color, widget));
+    }
+
+    private static Rectangle Fit(Rectangle dest, float w, float h)
+    {
+        if (w <= 0 || h <= 0) return dest;
+        float scale = MathF.Min(dest.Width / w, dest.Height / h);
+        float fw = w * scale, fh = h * scale;
+        return new Rectangle(dest.X + (dest.Width - fw) / 2f, dest.Y + (dest.Height - fh) / 2f, fw, fh);
+    }
+
+    private void DrawText(Text text, Rectangle rect, float scale)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
+        float size = text.fontSize * MathF.Abs(scale);
+        if (size < 1f) return;
+        float? wrap = text.wrap ? rect.Width : null;
+        var font = fonts.Get(text.font, size);
+        painter.Layout(font, text.text, size, wrap);
+        if (text.bestFit)
+        {
+            while (size > 8f && !Fits(font, text.text, size, rect))
+            {
+                size = MathF.Max(8f, size - 2f);
+                font = fonts.Get(text.font, size);
+                painter.Layout(font, text.text, size, wrap);
+            }
+        }
+        var lines = painter.Lines;
+        var (ax, ay) = WorldRenderer.AnchorFractions(text.alignment);
+        float blockHeight = lines.Count * size;
+        float top = rect.Y + (rect.Height - blockHeight) * ay;
+        var main = RlConvert.Color(text.color);
+        var edge = RlConvert.Color(text.outlineColor, text.color.a);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var span = text.text.AsSpan(lines[i].start, lines[i].length);
+            float lineWidth = painter.Measure(font, span, size);
+            var at = new Vector2(rect.X + (rect.Width - lineWidth) * ax, top + i * size);
+            if (text.outline >= 0.5f) outlines.DrawOutline(font, span, at, Vector2.Zero, 0f, size, text.outline, edge);
+            painter.Draw(font, span, at, Vector2.Zero, 0f, size, main);
+        }
+    }
+
+    private bool Fits(Raylib_cs.Font font, string s, float size, Rectangle rect)
+    {
+        var lines = painter.Lines;
+        if (lines.Count * size > rect.Height) return false;
+        for (int i = 0; i < lines.Count; i++)
+            if (painter.Measure(font, s.AsSpan(lines[i].start, lines[i].length), size) > rect.Width) return false;
+        return true;
+    }
+
+    private void DrawCaret(InputField field)
+    {
+        var shown = field.textComponent;
+        if (shown is null) return;
+        var r = RectTransform.Compute(shown.transform);
+        var rect = ToPixels(r.rect);
+        float size = shown.fontSize * MathF.Abs(r.scale.y);
+        var font = fonts.Get(shown.font, size);
+        float width = painter.Measure(font, field.text, size);
+        var (ax, _) = WorldRenderer.AnchorFractions(shown.alignment);
+        float x = rect.X + (rect.Width - width) * ax + width + 2f;
+        float h = MathF.Min(rect.Height, size * 1.1f);
+        Raylib.DrawRectangleRec(new Rectangle(x, rect.Y + (rect.Height - h) / 2f, 2f, h), RlConvert.Color(shown.color));
+    }
+}
