@@ -27,7 +27,7 @@ public static class StateDumpWriter
             try { model(runtime, extra); }
             catch (Exception e) { runtime.Log.Exception(e, "dumping the game's model"); }
         }
-        using var w = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+        using var w = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = false });
         w.WriteStartObject();
         WritePrefs(w, runtime.Preferences);
         WriteObjects(w, runtime);
