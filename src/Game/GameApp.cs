@@ -29,15 +29,42 @@ public static class GameApp
         layers.SetName(RoundedCheckLayer, "RoundedCheck");
         layers.SetName(CatapultLayer, "CatapultBall");
         Options = options;
+
+        BubbleTemplate.Register(runtime.Resources);
+        CellTemplate.Register(runtime.Resources);
+        TargetStarTemplate.Register(runtime.Resources);
+        GameScene.Register(runtime);
     }
 
     public static GameLaunchOptions Options { get; private set; } = new();
 
-    /// <summary>The scene the host opens first.</summary>
-    public static string FirstScene(Runtime runtime, GameLaunchOptions options) => options.Scene ?? "game";
+    /// <summary>The scene the host opens first; with a level asked for, "game" on that level.</summary>
+    public static string FirstScene(Runtime runtime, GameLaunchOptions options)
+    {
+        if (options.Level is int level)
+        {
+            runtime.MakeCurrent();
+            PlayerPrefs.SetInt("OpenLevel", level);
+            return options.Scene ?? GameScene.Name;
+        }
+        return options.Scene ?? GameScene.Name;
+    }
+
+    /// <summary>
+    /// Puts every static of the game back to its start-up value, as at the start of a run (tests run many games in
+    /// one process). Each part of the game that keeps statics resets them here.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        LevelData.ResetStatics();
+        VideoManager.sharedVideoManager = null;
+        mainscript.ResetStatics();
+        creatorBall.ResetStatics();
+        GamePlay.Instance = null!;
+        Grid.ResetStatics();
+        ball.fireworks = 0;
+    }
 
     /// <summary>Adds the game's model (level, words, game state) to a state dump.</summary>
-    public static void DumpModel(Runtime runtime, JsonObject root)
-    {
-    }
+    public static void DumpModel(Runtime runtime, JsonObject root) => StateDump.Write(runtime, root);
 }

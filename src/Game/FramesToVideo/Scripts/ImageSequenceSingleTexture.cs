@@ -1,0 +1,73 @@
+namespace SignBubbles.Game;
+
+/// <summary>
+/// Plays the current word's sign as a loop of numbered pictures on the material of its object's renderer (the
+/// game scene's sign player). Picture k of a word is the texture at base path + k; after a change it shows the
+/// base path itself first, then 1, 2 … n − 1, 0, 1 …, one step every 0.04 s.
+/// </summary>
+public sealed class ImageSequenceSingleTexture : Behaviour
+{
+    public Texture2D? texture;
+    public Material goMaterial = null!;
+    public int frameCounter;
+    /// <summary>Folder of the pictures (set in the scene for the first word, then the current video's).</summary>
+    public string folderName = "";
+    /// <summary>Stem of the picture names (set in the scene for the first word, then the current video's word).</summary>
+    public string imageSequenceName = "";
+    public int numberOfFrames;
+    public string baseName = "";
+    public VideoManager sharedVideoManager = null!;
+
+    public const float StepDelay = 0.04f;
+
+    private PictureStepTimer step;
+
+    protected override void Awake()
+    {
+        sharedVideoManager = VideoManager.getVideoManager();
+        goMaterial = GetComponent<Renderer>()?.material ?? new Material();
+        baseName = folderName + "/" + imageSequenceName;
+    }
+
+    protected override void Start() => texture = Picture(baseName);
+
+    protected override void OnDisable() => step.Cancel();
+
+    protected override void Update()
+    {
+        var vm = sharedVideoManager;
+        if (!vm.shouldChangeVideo)
+        {
+            PlayLoop(StepDelay);
+            goMaterial.mainTexture = texture;
+            return;
+        }
+        var v = vm.curtVideo;
+        folderName = v?.folderName ?? "";
+        imageSequenceName = v?.fileName ?? "";
+        frameCounter = 0;
+        numberOfFrames = v?.frameNumber ?? 0;
+        baseName = v is null ? "" : folderName + "/" + imageSequenceName;
+        texture = Picture(baseName);
+        vm.shouldChangeVideo = false;
+    }
+
+    /// <summary>Asks for one picture step after <paramref name="delay"/> seconds.</summary>
+    public void PlayLoop(float delay) => step.Request(Runtime, delay);
+
+    protected override void LateUpdate()
+    {
+        if (step.TakeDue(Runtime)) Step();
+    }
+
+    /// <summary>Advances to the next picture (a word without pictures stays on picture 0).</summary>
+    private void Step()
+    {
+        if (numberOfFrames != 0) frameCounter = (frameCounter + 1) % numberOfFrames;
+        texture = Picture(baseName + frameCounter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The picture at a path, or none (the store logs a missing picture once).</summary>
+    internal static Texture2D? Picture(string path) =>
+        path.Length == 0 || path.StartsWith('/') ? null : Resources.Load<Texture2D>(path);
+}

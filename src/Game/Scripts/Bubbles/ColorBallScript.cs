@@ -1,0 +1,45 @@
+namespace SignBubbles.Game;
+
+/// <summary>
+/// A bubble's colour and look. <see cref="sprites"/> holds one sprite per colour from blue at index 0 (each named
+/// "ball_" + the colour), then the star's, then at index 6 the waiting look of the bubble in the catapult.
+/// </summary>
+public sealed class ColorBallScript : Behaviour
+{
+    /// <summary>Index of the waiting look in <see cref="sprites"/>.</summary>
+    public const int WaitingSprite = 6;
+
+    public Sprite?[] sprites = [];
+    public BallColor mainColor;
+
+    /// <summary>Gives the bubble a colour: the sprite named after it and the colour's tag.</summary>
+    public void SetColor(BallColor color)
+    {
+        mainColor = color;
+        string wanted = "ball_" + color;
+        var renderer = GetComponent<SpriteRenderer>();
+        foreach (var s in sprites)
+        {
+            if (s is null || s.name != wanted) continue;
+            if (renderer is not null) renderer.sprite = s;
+            tag = color.ToString();
+        }
+    }
+
+    /// <summary>Recolours the bubble with one of the colours still on the board and stops its animation.</summary>
+    public void ChangeRandomColor()
+    {
+        var controller = mainscript.Instance;
+        if (controller is null) return;
+        controller.GetColorsInGame();
+        var set = mainscript.colorsDict;
+        if (set.Count == 0) return;
+        SetColor(set[Random.Range(0, set.Count)]);
+        GetComponent<Animation>()?.Stop();
+    }
+
+    protected override void Update()
+    {
+        if (transform.position.y <= -16f && transform.parent is null) Destroy(gameObject);
+    }
+}

@@ -1,0 +1,417 @@
+using System.Collections;
+
+namespace SignBubbles.Game;
+
+/// <summary>
+/// The board builder, on the object "Creator" whose position is the centre of the top-left cell. When the scene
+/// starts it reads the level, lays out 71 × 11 cells under "-Meshes", puts a bubble under "-Ball" into every cell
+/// the map fills and links each cell to its bubble. It also scrolls a vertical board into place.
+/// </summary>
+public sealed class creatorBall : Behaviour
+{
+    public static creatorBall Instance = null!;
+    public static int columns = 11;
+    public static int rows = 70;
+
+    /// <summary>The bubble template.</summary>
+    public Template ballPrefab = null!;
+    /// <summary>The cell template.</summary>
+    public Template boxPrefab = null!;
+    public Template? bugPrefab;
+    public int lastRow;
+    public float offsetStep = 0.33f;
+    /// <summary>The bubble container "-Ball".</summary>
+    public GameObject Meshes = null!;
+    /// <summary>All cells in build order: row j, column i at j × 11 + i.</summary>
+    public List<GameObject> squares = new();
+    public int[] map = [];
+    /// <summary>Row stride of the level reader, from the "SIZE " line.</summary>
+    public int maxCols;
+    public VideoManager sharedVideoManager = null!;
+
+    /// <summary>True once the level was read and every bubble placed.</summary>
+    public bool BoardBuilt { get; private set; }
+
+    private string levelSource = "level text";
+    private readonly List<Collider2D> hits = new();
+    private static readonly BallColor[] OtherColours = [BallColor.blue, BallColor.green, BallColor.violet];
+
+    private const float CellStepX = 0.67f;
+    private const float CellStepY = 0.58f;
+
+    protected override void Start()
+    {
+        Instance = this;
+        sharedVideoManager = VideoManager.getVideoManager();
+        boxPrefab.localScale = new Vector3(CellStepX, CellStepY, 0);
+        Meshes = GameObject.Find("-Ball")!;
+        if (!LoadLevel()) return;
+        if (LevelData.mode == ModeGame.Vertical)
+        {
+            StartCoroutine(MoveUpDownCor(false));
+        }
+        else
+        {
+            var top = GameObject.Find("TopBorder");
+            if (top is not null)
+            {
+                top.transform.SetParent(null, true);
+                var line = top.GetComponent<SpriteRenderer>();
+                if (line is not null) line.enabled = false;
+            }
+            var cells = GameObject.Find("-Meshes")!.transform;
+            cells.Translate(0f, 2.5f);
+            cells.Translate(-0.5f, 0f);
+            GamePlay.Instance.GameStatus = GameState.PreTutorial;
+        }
+        createMesh();
+        if (!LoadMap(LevelData.map)) return;
+        Camera.main?.GetComponent<mainscript>()?.connectNearBallsGlobal();
+        StartCoroutine(getBallsForMesh());
+        BoardBuilt = true;
+    }
+
+    // ---- the level file ----
+
+    /// <summary>Reads the level stored under "OpenLevel" (absent or 0 means level 1).</summary>
+    public bool LoadLevel()
+    {
+        int level = PlayerPrefs.GetInt("OpenLevel", 0);
+        if (level == 0) level = 1;
+        if (mainscript.Instance is not null) mainscript.Instance.currentLevel = level;
+        return LoadDataFromLocal(level);
+    }
+
+    public bool LoadDataFromLocal(int currentLevel)
+    {
+        string path = "Levels/" + currentLevel;
+        var text = Resources.Load<TextAsset>(path);
+        if (text is null)
+        {
+            Debug.LogError($"Level file \"{path}\" not found; the board is not built.");
+            return false;
+        }
+        levelSource = path;
+        return ProcessGameDataFromString(text.text);
+    }
+
+    /// <summary>
+    /// The full level reader: keyword lines set the model, every other line is the next map row. A line that does
+    /// not read stops the reader there with one log line (the lines before it have taken effect); then false.
+    /// When the board names no colour, the colour set is the default one: yellow, red, then up to three others.
+    /// </summary>
+    public bool ProcessGameDataFromString(string mapText)
+    {
+        var lines = LevelData.SplitLines(mapText);
+        var set = LevelData.colorsDict;
+        set.Clear();
+        int row = 0, key = 0;
+        foreach (var (number, line) in lines)
+        {
+            if (line.StartsWith("MODE ", StringComparison.Ordinal))
+            {
+                if (!LevelData.TryReadInt(line, "MODE ", out int m)) return Bad(number, line, "has no mode number");
+                LevelData.mode = (ModeGame)m;
+            }
+            else if (line.StartsWith("SIZE ", StringComparison.Ordinal))
+            {
+                if (!LevelData.TryReadPiece(line, "SIZE ", 0, out int c)) return Bad(number, line, "has no column count");
+                maxCols = c;
+            }
+            else if (line.StartsWith("LIMIT ", StringComparison.Ordinal))
+            {
+                if (!LevelData.TryReadPiece(line, "LIMIT ", 1, out int moves)) return Bad(number, line, "has no move count after \"/\"");
+                LevelData.LimitAmount = moves;
+            }
+            else if (line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal))
+            {
+                if (!LevelData.TryReadInt(line, "COLOR LIMIT ", out int d)) return Bad(number, line, "has no colour count");
+                LevelData.colors = d;
+            }
+            else if (line.StartsWith("STARS ", StringComparison.Ordinal))
+            {
+                if (!LevelData.TryReadPiece(line, "STARS ", 0, out int s1) || !LevelData.TryReadPiece(line, "STARS ", 1, out int s2)
+                    || !LevelData.TryReadPiece(line, "STARS ", 2, out int s3))
+                    return Bad(number, line, "does not hold three star scores");
+                LevelData.star1 = s1;
+                LevelData.star2 = s2;
+                LevelData.star3 = s3;
+            }
+            else
+            {
+                var pieces = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                for (int i = 0; i < pieces.Length; i++)
+                {
+                    char first = pieces[i][0];
+                    if (!char.IsAsciiDigit(first)) return Bad(number, line, $"has the piece \"{pieces[i].TrimEnd('\r')}\", which is no cell code");
+                    int code = first - '0';
+                    if (code is >= 1 and <= 5 && !set.ContainsValue((BallColor)code)) set[key++] = (BallColor)code;
+                    int cell = row * maxCols + i;
+                    if (cell < 0 || cell >= LevelData.map.Length)
+                        return Bad(number, line, $"reaches cell {cell}, outside the board's {LevelData.map.Length} cells");
+                    LevelData.map[cell] = code;
+                }
+                row++;
+            }
+        }
+        if (set.Count == 0) FillDefaultColours(set);
+        return true;
+    }
+
+    private bool Bad(int lineNumber, string line, string what)
+    {
+        LevelData.ReportBadLine(levelSource, lineNumber, line, what);
+        return false;
+    }
+
+    /// <summary>Yellow and red, then for each further colour of "COLOR LIMIT" one of blue, green, violet not yet in the set.</summary>
+    private static void FillDefaultColours(Dictionary<int, BallColor> set)
+    {
+        set[0] = BallColor.yellow;
+        set[1] = BallColor.red;
+        for (int k = 0; k < LevelData.colors - 2 && set.Count < 5; k++)
+        {
+            var color = BallColor.yellow;
+            while (set.ContainsValue(color)) color = OtherColours[Random.Range(0, OtherColours.Length)];
+            set[k + 2] = color;
+        }
+    }
+
+    // ---- the grid ----
+
+    /// <summary>Where cell (row j, column i) sits relative to "Creator".</summary>
+    private Vector3 CellPosition(Vector3 origin, int j, int i) =>
+        new(origin.x + CellStepX * i + (j % 2 == 1 ? offsetStep : 0f), origin.y - CellStepY * j, 0f);
+
+    /// <summary>Builds the 71 × 11 cells inside "-Meshes", with their box colliders off.</summary>
+    public void createMesh()
+    {
+        var container = GameObject.Find("-Meshes")!.transform;
+        var origin = transform.position;
+        int count = GameObject.FindGameObjectsWithTag("Mesh").Length;
+        for (int j = 0; j <= rows; j++)
+        {
+            for (int i = 0; i < columns; i++)
+            {
+                var cell = boxPrefab.Instantiate(origin);
+                cell.transform.SetParent(container, true);
+                cell.transform.localPosition = CellPosition(origin, j, i);
+                count++;
+                cell.name += count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                cell.GetComponent<Grid>()!.offset = j % 2 == 1 ? offsetStep : 0f;
+                squares.Add(cell);
+                lastRow = j;
+            }
+        }
+        DisableGridColliders();
+    }
+
+    /// <summary>Adds a row of cells below the last one, placed by world position from "Creator".</summary>
+    public void AddMesh()
+    {
+        var container = GameObject.Find("-Meshes")!.transform;
+        var origin = transform.position;
+        int j = lastRow + 1;
+        int count = GameObject.FindGameObjectsWithTag("Mesh").Length;
+        for (int i = 0; i < columns; i++)
+        {
+            var cell = boxPrefab.Instantiate(origin);
+            cell.transform.SetParent(container, true);
+            cell.transform.position = CellPosition(origin, j, i);
+            count++;
+            cell.name += count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cell.GetComponent<Grid>()!.offset = j % 2 == 1 ? offsetStep : 0f;
+            cell.GetComponent<BoxCollider2D>()!.enabled = false;
+            squares.Add(cell);
+        }
+        lastRow = j;
+    }
+
+    public GameObject GetSquare(int row, int col) => squares[row * columns + col];
+
+    public void EnableGridColliders() => SetGridColliders(true);
+    public void DisableGridColliders() => SetGridColliders(false);
+
+    private void SetGridColliders(bool on)
+    {
+        for (int i = 0; i < squares.Count; i++)
+        {
+            var box = squares[i].GetComponent<BoxCollider2D>();
+            if (box is not null) box.enabled = on;
+        }
+    }
+
+    // ---- the bubbles ----
+
+    /// <summary>
+    /// Fills the cells from the level map: a bubble for every code 1 to 6 (four rows lower in a rounded level), a
+    /// target star over every empty top cell of a vertical level. A code no board may hold, a row beyond the grid or
+    /// a colour without a word stops the build there with one log line; then false.
+    /// </summary>
+    public bool LoadMap(int[] pMap)
+    {
+        map = pMap;
+        bool rounded = LevelData.mode == ModeGame.Rounded;
+        for (int row = 0; row < rows; row++)
+        {
+            for (int col = 0; col < columns; col++)
+            {
+                int code = map[row * columns + col];
+                if (code >= 1)
+                {
+                    if (code > (int)BallColor.random)
+                    {
+                        Debug.LogError($"Level file \"{levelSource}\": map row {row}, column {col} holds code {code}, which no board may use; the board stops there.");
+                        return false;
+                    }
+                    int cellRow = rounded ? row + 4 : row;
+                    if (cellRow > rows)
+                    {
+                        Debug.LogError($"Level file \"{levelSource}\": map row {row} of a rounded level lies beyond the grid; the board stops there.");
+                        return false;
+                    }
+                    if (createBall(GetSquare(cellRow, col).transform.position, (BallColor)code, false, row) is null) return false;
+                }
+                else if (code == 0 && !rounded && row == 0)
+                {
+                    var star = Resources.Load<Template>("Prefabs/TargetStar");
+                    if (star is not null) star.Instantiate(GetSquare(0, col).transform.position);
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Makes one bubble at <paramref name="vec"/>. A cannon bubble (<paramref name="newball"/>) waits in the catapult:
+    /// layer 17, under the main camera, a rigid body without gravity. A board bubble sits under "-Ball" with its shot
+    /// logic off and its word written on it; null (logged) when the level binds no word to its colour.
+    /// </summary>
+    public GameObject? createBall(Vector2 vec, BallColor color, bool newball, int row)
+    {
+        if (color == BallColor.random) color = LevelData.colorsDict[Random.Range(0, LevelData.colorsDict.Count)];
+        if (newball && mainscript.colorsDict.Count > 0)
+        {
+            if (GamePlay.Instance.GameStatus == GameState.Playing)
+            {
+                mainscript.Instance.GetColorsInGame();
+                if (mainscript.colorsDict.Count > 0) color = mainscript.colorsDict[Random.Range(0, mainscript.colorsDict.Count)];
+            }
+            else color = LevelData.colorsDict[Random.Range(0, LevelData.colorsDict.Count)];
+        }
+
+        var b = ballPrefab.Instantiate(transform.position);
+        b.transform.position = new Vector3(vec.x, vec.y, 0f);
+        var look = b.GetComponent<ColorBallScript>()!;
+        look.SetColor(color);
+        b.transform.SetParent(Meshes.transform, true);
+        b.tag = color.ToString();
+        b.name += Runtime.Objects.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        if (newball)
+        {
+            b.layer = GameApp.CatapultLayer;
+            var camera = Camera.main;
+            if (camera is not null) b.transform.SetParent(camera.transform, true);
+            var body = b.AddComponent<Rigidbody2D>();
+            body.gravityScale = 0f;
+            var circle = b.GetComponent<CircleCollider2D>();
+            if (circle is not null) circle.enabled = false;
+            if (GamePlay.Instance.GameStatus == GameState.Playing) b.GetComponent<Animation>()?.Play();
+            return b;
+        }
+
+        var shot = b.GetComponent<ball>()!;
+        shot.enabled = false;
+        if (LevelData.mode == ModeGame.Vertical && row == 0) shot.isTarget = true;
+        var box = b.GetComponent<BoxCollider2D>()!;
+        box.offset = Vector2.zero;
+        box.size = new Vector2(0.5f, 0.5f);
+        var video = sharedVideoManager.getVideoByColor(look.mainColor);
+        if (video is null)
+        {
+            Debug.LogError($"The word table of the level binds no word to {look.mainColor}; the board stops at this bubble.");
+            Destroy(b);
+            return null;
+        }
+        WordLabel.Add(b, video.LabelText, WordLabel.BubbleSize, "Fonts & Materials/Calibri", "WordIconsLayer", 2);
+        return b;
+    }
+
+    /// <summary>A full row of random bubbles at the positions of cell row <paramref name="j"/>.</summary>
+    public void createRow(int j)
+    {
+        var origin = transform.position;
+        for (int i = 0; i < columns; i++) createBall(CellPosition(origin, j, i), BallColor.random, false, 1);
+    }
+
+    /// <summary>Links every cell to the bubble lying over it (the last hit wins).</summary>
+    public IEnumerator getBallsForMesh()
+    {
+        foreach (var cell in GameObject.FindGameObjectsWithTag("Mesh"))
+        {
+            var grid = cell.GetComponent<Grid>();
+            if (grid is null) continue;
+            Physics2D.OverlapCircleNonAlloc(cell.transform.position, 0.2f, hits, 1 << GameApp.BallLayer);
+            foreach (var hit in hits) grid.Busy = hit.gameObject;
+        }
+        yield break;
+    }
+
+    // ---- scrolling ----
+
+    public void MoveLevelUp() => StartCoroutine(MoveUpDownCor(false));
+    public void MoveLevelDown() => StartCoroutine(MoveUpDownCor(true));
+
+    /// <summary>
+    /// Scrolls the board so that its lowest bubble sits at y = −1, over one second. At level start (inGameCheck
+    /// false) only bubbles below −2.5 count, so the board only rises; after a shot every live bubble counts. In
+    /// levels 1 and 2 a downward scroll stops once the top border is at y ≤ 5.
+    /// </summary>
+    public IEnumerator MoveUpDownCor(bool inGameCheck)
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (!inGameCheck) GamePlay.Instance.GameStatus = GameState.BlockedGame;
+        float lowest = float.PositiveInfinity;
+        bool any = false;
+        foreach (var child in Meshes.transform.Children)
+        {
+            float y = child.position.y;
+            if (!inGameCheck)
+            {
+                if (y >= -2.5f) continue;
+            }
+            else if (child.gameObject.GetComponent<ball>() is { Destroyed: true }) continue;
+            any = true;
+            if (y < lowest) lowest = y;
+        }
+        if (any)
+        {
+            var cells = GameObject.Find("-Meshes")!.transform;
+            Vector2 startPos = cells.position;
+            Vector2 targetPos = startPos + new Vector2(0f, -2.5f - lowest + 1.5f);
+            float startTime = Time.time;
+            float distCovered = 0f;
+            while (distCovered < 1f)
+            {
+                distCovered = Time.time - startTime;
+                Vector2 p = startPos + (targetPos - startPos) * Mathf.Clamp01(distCovered);
+                cells.position = new Vector3(p.x, p.y, 0f);
+                yield return WaitForEndOfFrame.Instance;
+                if (targetPos.y < startPos.y && inGameCheck && PlayerPrefs.GetInt("OpenLevel", 0) is 1 or 2
+                    && mainscript.Instance.TopBorder.Alive() && mainscript.Instance.TopBorder.transform.position.y <= 5f)
+                    break;
+            }
+        }
+        var state = GamePlay.Instance.GameStatus;
+        if (state == GameState.BlockedGame) GamePlay.Instance.GameStatus = GameState.PreTutorial;
+        else if (state != GameState.GameOver && state != GameState.Win) GamePlay.Instance.GameStatus = GameState.Playing;
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null!;
+        columns = 11;
+        rows = 70;
+    }
+}

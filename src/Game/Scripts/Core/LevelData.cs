@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace SignBubbles.Game;
+
+/// <summary>
+/// The level model: one copy for the whole run. A field that a level file does not set keeps the value of the level
+/// read before it (or its start-up value); <see cref="map"/> is only ever overwritten cell by cell.
+/// </summary>
+public static class LevelData
+{
+    /// <summary>Cells of the level map: 11 columns × 70 rows.</summary>
+    public const int MapCells = 11 * 70;
+
+    /// <summary>Cell codes of the starting board, row-major (row r, column c at r × 11 + c; row 0 on top).</summary>
+    public static int[] map = new int[MapCells];
+    public static ModeGame mode = ModeGame.Vertical;
+    public static float limitAmount = 40;
+    /// <summary>The level's colour set, keys 0, 1, 2 … without gaps.</summary>
+    public static Dictionary<int, BallColor> colorsDict = new();
+    /// <summary>"COLOR LIMIT": how many colours the default set holds when the board names none.</summary>
+    public static int colors;
+    public static int star1;
+    public static int star2;
+    public static int star3;
+
+    /// <summary>Moves left; never below 0.</summary>
+    public static float LimitAmount
+    {
+        get => limitAmount;
+        set
+        {
+            limitAmount = value;
+            if (limitAmount < 0) limitAmount = 0;
+        }
+    }
+
+    /// <summary>Back to the start-up values (a fresh run; tests).</summary>
+    internal static void ResetStatics()
+    {
+        map = new int[MapCells];
+        mode = ModeGame.Vertical;
+        limitAmount = 40;
+        colorsDict = new Dictionary<int, BallColor>();
+        colors = 0;
+        star1 = star2 = star3 = 0;
+    }
+
+    /// <summary>Reads the mode of level N (used before the level opens); false when the file cannot be read.</summary>
+    public static bool LoadLevel(int currentLevel)
+    {
+        string path = "Levels/" + currentLevel;
+        var text = Resources.Load<TextAsset>(path);
+        if (text is null)
+        {
+            Debug.LogWarning($"Level file \"{path}\" not found; its mode is not read.");
+            return false;
+        }
+        return ProcesDataFromString(text.text, path);
+    }
+
+    /// <summary>The mode-only reader: clears the colour set and sets <see cref="mode"/> from every "MODE " line.</summary>
+    public static bool ProcesDataFromString(string mapText, string source = "level text")
+    {
+        var lines = SplitLines(mapText);
+        colorsDict.Clear();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (lineNumber, line) = lines[i];
+            if (!line.StartsWith("MODE ", StringComparison.Ordinal)) continue;
+            if (!TryReadInt(line, "MODE ", out int m))
+            {
+                ReportBadLine(source, lineNumber, line);
+                return false;
+            }
+            mode = (ModeGame)m;
+        }
+        return true;
+    }
+
+    /// <summary>The target of level N: its mode as a number (Vertical gives Top, Rounded gives Star).</summary>
+    public static Target GetTarget(int levelNumber)
+    {
+        LoadLevel(levelNumber);
+        return (Target)(int)mode;
+    }
+
+    /// <summary>The target of a level text handed over by the custom-level flow.</summary>
+    public static Target loadLevelByTextAsset(TextAsset mapText)
+    {
+        ProcesDataFromString(mapText.text, mapText.name);
+        return (Target)(int)mode;
+    }
+
+    // ---- the file format, shared by both readers ----
+
+    /// <summary>Lines split at "\n" with empty lines dropped, each with its 1-based line number in the file.</summary>
+    internal static List<(int number, string text)> SplitLines(string text)
+    {
+        var result = new List<(int, string)>();
+        var parts = text.Split('\n');
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i].Length > 0) result.Add((i + 1, parts[i]));
+        return result;
+    }
+
+    /// <summary>A decimal integer with optional sign and surrounding white space (a trailing "\r" included).</summary>
+    internal static bool TryParseInt(string s, out int value) =>
+        int.TryParse(s.Trim(), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+            CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The value of a keyword line: the text after the keyword, trimmed, as an integer.</summary>
+    internal static bool TryReadInt(string line, string keyword, out int value) =>
+        TryParseInt(line[keyword.Length..], out value);
+
+    /// <summary>Piece <paramref name="index"/> of an "a/b/c" value (split at "/", empty pieces dropped) as an integer.</summary>
+    internal static bool TryReadPiece(string line, string keyword, int index, out int value)
+    {
+        value = 0;
+        var pieces = line[keyword.Length..].Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
+        return index < pieces.Length && TryParseInt(pieces[index], out value);
+    }
+
+    internal static void ReportBadLine(string source, int lineNumber, string line, string what = "does not read as the level format") =>
+        Debug.LogError($"Level file \"{source}\" line {lineNumber}: \"{line.TrimEnd('\r')}\" {what}; the level load stops there.");
+}

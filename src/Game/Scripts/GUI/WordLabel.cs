@@ -1,0 +1,46 @@
+namespace SignBubbles.Game;
+
+/// <summary>
+/// The word written on a bubble or a colour key: a child object "TextObject" with a white, centred text mesh.
+/// Sizes are line heights in world units; a long word is shrunk so that it stays within its bubble or key.
+/// </summary>
+public static class WordLabel
+{
+    /// <summary>Line height of a bubble's word.</summary>
+    public const float BubbleSize = 0.2f;
+    /// <summary>Widest a bubble's word may run (a bubble is 0.67 across).</summary>
+    public const float BubbleWidth = 0.62f;
+    /// <summary>Line height of a colour key's word.</summary>
+    public const float KeySize = 0.3f;
+    public const float KeyWidth = 1.9f;
+    /// <summary>Average glyph width of the label font, as a fraction of the line height.</summary>
+    private const float GlyphWidth = 0.5f;
+
+    /// <summary>Adds the label child to <paramref name="owner"/> and returns it.</summary>
+    public static GameObject Add(GameObject owner, string word, float size, string font, string sortingLayer, int order)
+    {
+        float width = size == KeySize ? KeyWidth : BubbleWidth;
+        var label = new GameObject("TextObject");
+        label.transform.SetParent(owner.transform, false);
+        label.transform.localPosition = Vector3.zero;
+        var text = label.AddComponent<TextMesh>();
+        text.text = word;
+        text.fontSize = (int)MathF.Round(size * 100f);
+        text.characterSize = 0.1f * FitScale(word, size, width);
+        text.color = Color.white;
+        text.anchor = TextAnchor.MiddleCenter;
+        text.font = font;
+        text.outline = size * 0.08f;
+        text.outlineColor = new Color(0f, 0f, 0f, 0.85f);
+        text.sortingLayerName = sortingLayer;
+        text.sortingOrder = order;
+        return label;
+    }
+
+    /// <summary>1, or less for a word that would run wider than <paramref name="width"/> at this size.</summary>
+    internal static float FitScale(string word, float size, float width)
+    {
+        float estimate = word.Length * size * GlyphWidth;
+        return estimate <= width || estimate <= 0f ? 1f : width / estimate;
+    }
+}

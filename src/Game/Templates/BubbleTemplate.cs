@@ -1,0 +1,47 @@
+namespace SignBubbles.Game;
+
+/// <summary>
+/// The bubble: shot and board behaviour, colour look, a sprite 0.67 across, a trigger circle of radius 0.33, a
+/// 0.5 × 0.5 box and the "appear" animation of a new waiting bubble. Its name begins with "ball", as the rules
+/// that recognise bubbles expect.
+/// </summary>
+public static class BubbleTemplate
+{
+    public const string Path = "Prefabs/ball";
+    public const float Size = 0.67f;
+    public const float TriggerRadius = 0.33f;
+
+    /// <summary>The colour sprites from blue up, the star, then the waiting look at index 6.</summary>
+    public static readonly string[] SpriteNames =
+        ["ball_blue", "ball_green", "ball_red", "ball_violet", "ball_yellow", "ball_star", "ball_waiting"];
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate(Path, Build);
+
+    private static GameObject Build()
+    {
+        var go = new GameObject("ball") { layer = GameApp.BallLayer };
+        go.AddComponent<ball>();
+        go.AddComponent<bouncer>();
+        var look = go.AddComponent<ColorBallScript>();
+        look.sprites = LoadSprites();
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.size = new Vector2(Size, Size);
+        sprite.sortingOrder = 1;
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.radius = TriggerRadius;
+        circle.isTrigger = true;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 0.5f);
+        var animation = go.AddComponent<Animation>();
+        animation.AddClip(new AnimationClip("appear", 0.25f)
+            .With(AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.25f, 1f))));
+        return go;
+    }
+
+    private static Sprite?[] LoadSprites()
+    {
+        var sprites = new Sprite?[SpriteNames.Length];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = Resources.Load<Sprite>(SpriteNames[i]);
+        return sprites;
+    }
+}
