@@ -2,15 +2,20 @@ using SignBubbles.Engine;
 
 namespace SignBubbles.Desktop.Scenes;
 
-/// <summary>Counts the clicks of the host check's button and shows the count on its label.</summary>
+/// <summary>
+/// Counts the clicks of the host check's button, shows the count on its label and keeps it in the preferences
+/// (saved when the run stops), so a run's effect can be read back from its folders and its state dump.
+/// </summary>
 public sealed class ClickCounter : Behaviour
 {
+    public const string PreferenceKey = "HostCheck.Clicks";
     public Text? label;
     public int Clicks { get; private set; }
 
     public void Click()
     {
         Clicks++;
+        PlayerPrefs.SetInt(PreferenceKey, Clicks);
         if (label is not null) label.text = "Clicks: " + Clicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
