@@ -69,9 +69,10 @@ public sealed class Animation : Component, ITicker
     {
         if (playing is null || !enabled || !gameObject.activeInHierarchy) return;
         time += dt;
-        if (time >= playing.length)
+        if (time >= playing.length - 1e-6f)
         {
-            if (playing.loop && playing.length > 0f) time %= playing.length;
+            if (playing.loop && playing.length > 0f)
+                time = MathF.Max(0f, time - playing.length * MathF.Floor((time + 1e-6f) / playing.length));
             else
             {
                 time = playing.length;

@@ -22,7 +22,7 @@ public sealed class TweenHandle
     internal bool Begun;
     public float Duration { get; }
     public Ease Ease { get; }
-    internal float Elapsed;
+    internal double Elapsed;
     internal Action? OnComplete;
     public bool IsDone { get; internal set; }
 

@@ -64,7 +64,8 @@ public sealed class TweenRunner
                 if (t.Relative) t.To = t.From + t.To;
             }
             t.Elapsed += dt;
-            float p = t.Duration <= 0f ? 1f : Mathf.Clamp01(t.Elapsed / t.Duration);
+            // Time adds up in double with a hair of slack, so a 1 s tween at 60 Hz ends on frame 60, not 61.
+            float p = t.Duration <= 0f || t.Elapsed >= t.Duration - 1e-6 ? 1f : Mathf.Clamp01((float)(t.Elapsed / t.Duration));
             Write(tr, t.Kind, p >= 1f ? t.To : Vector3.LerpUnclamped(t.From, t.To, EaseFunctions.Apply(t.Ease, p)));
             if (p >= 1f)
             {

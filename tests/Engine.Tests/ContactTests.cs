@@ -1,0 +1,138 @@
+using SignBubbles.Engine;
+using Xunit;
+
+namespace SignBubbles.Engine.Tests;
+
+/// <summary>Trigger and collision callbacks between a dynamic body and static colliders, and the layer matrix.</summary>
+public class ContactTests : IDisposable
+{
+    private readonly TestWorld w = new();
+    private readonly Journal journal = new();
+
+    public ContactTests() => w.Load("c", () => { });
+
+    public void Dispose() => w.Dispose();
+
+    /// <summary>Journals every contact callback with the other object's name and the fixed step.</summary>
+    private sealed class ContactLog : Behaviour
+    {
+        public Journal Journal = new();
+        private void Note(string what, Component other) => Journal.Add($"{gameObject.name}.{what}({other.gameObject.name})");
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter", other);
+        protected internal override void OnTriggerStay2D(Collider2D other) => Note("TriggerStay", other);
+        protected internal override void OnTriggerExit2D(Collider2D other) => Note("TriggerExit", other);
+        protected internal override void OnCollisionEnter2D(Collision2D c) { Note("CollisionEnter", c.collider); LastNormal = c.GetContact(0).normal; }
+        protected internal override void OnCollisionStay2D(Collision2D c) => Note("CollisionStay", c.collider);
+        protected internal override void OnCollisionExit2D(Collision2D c) => Note("CollisionExit", c.collider);
+        public Vector2 LastNormal;
+    }
+
+    private GameObject Static(string name, Vector2 at, Vector2 size, bool trigger, int layer = 0)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = at;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = trigger;
+        go.AddComponent<ContactLog>().Journal = journal;
+        return go;
+    }
+
+    private GameObject Shot(string name, Vector2 at, Vector2 velocity, bool trigger, int layer = 0, float gravity = 0f)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = at;
+        var c = go.AddComponent<CircleCollider2D>();
+        c.radius = 0.3f;
+        c.isTrigger = trigger;
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.gravityScale = gravity;
+        rb.velocity = velocity;
+        go.AddComponent<ContactLog>().Journal = journal;
+        return go;
+    }
+
+    private static string[] Distinct(IEnumerable<string> lines)
+    {
+        // Collapse runs of the same line ("Stay" repeats every step).
+        var result = new List<string>();
+        foreach (var l in lines)
+            if (result.Count == 0 || result[^1] != l) result.Add(l);
+        return result.ToArray();
+    }
+
+    [Fact]
+    public void A_trigger_shot_through_a_static_trigger_reports_enter_stay_exit_to_both_in_creation_order()
+    {
+        Static("zone", new Vector2(0, 0), new Vector2(1, 1), trigger: true);
+        Shot("ball", new Vector2(-3, 0), new Vector2(10, 0), trigger: true);
+        w.Step(60);
+        var lines = journal.Lines;
+        Assert.Equal(new[] { "zone.TriggerEnter(ball)", "ball.TriggerEnter(zone)" }, lines.Take(2));
+        Assert.Contains("ball.TriggerStay(zone)", lines);
+        Assert.Equal(new[] { "zone.TriggerExit(ball)", "ball.TriggerExit(zone)" }, lines.TakeLast(2));
+        Assert.Equal(1, lines.Count(l => l == "ball.TriggerEnter(zone)"));
+        // a trigger does not push: the shot kept its speed
+        Assert.Equal(10f, GameObject.Find("ball")!.GetComponent<Rigidbody2D>()!.velocity.x, 3);
+    }
+
+    [Fact]
+    public void A_solid_body_falling_on_a_static_box_collides_rests_and_leaves()
+    {
+        var floor = Static("floor", new Vector2(0, 0), new Vector2(4, 1), trigger: false);
+        var ball = Shot("ball", new Vector2(0, 2), Vector2.zero, trigger: false, gravity: 1f);
+        w.Step(120);
+        var pairs = Distinct(journal.Lines);
+        Assert.Equal(new[] { "floor.CollisionEnter(ball)", "ball.CollisionEnter(floor)", "floor.CollisionStay(ball)", "ball.CollisionStay(floor)" }, pairs.Take(4));
+        // resting on the top face (y = 0.5) with its radius of 0.3
+        Assert.Equal(0.8f, ball.transform.position.y, 1);
+        var normal = ball.GetComponent<ContactLog>()!.LastNormal;
+        Assert.Equal(1f, normal.y, 2); // from the floor towards the ball
+
+        journal.Clear();
+        ball.transform.position = new Vector3(10, 10, 0); // moved away by the game
+        ball.GetComponent<Rigidbody2D>()!.gravityScale = 0;
+        w.Step(3);
+        Assert.Equal(new[] { "floor.CollisionExit(ball)", "ball.CollisionExit(floor)" }, journal.Lines);
+        Assert.True(floor.Alive());
+    }
+
+    [Fact]
+    public void Disabling_a_collider_during_contact_reports_the_exit()
+    {
+        var zone = Static("zone", Vector2.zero, new Vector2(1, 1), trigger: true);
+        Shot("ball", Vector2.zero, Vector2.zero, trigger: true);
+        w.Step(6);
+        Assert.Contains("ball.TriggerEnter(zone)", journal.Lines);
+        journal.Clear();
+        zone.GetComponent<BoxCollider2D>()!.enabled = false;
+        w.Step(3);
+        Assert.Equal(new[] { "ball.TriggerExit(zone)" }, journal.Lines.Where(l => l.StartsWith("ball.")));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_layer_matrix_says_which_layers_touch(bool touch, bool expectContact)
+    {
+        const int Falling = 13, Board = 9;
+        w.Runtime.Layers.SetCollision(Falling, Board, touch);
+        Assert.Equal(!touch, Physics2D.GetIgnoreLayerCollision(Falling, Board));
+        Static("bubble", new Vector2(0, 0), new Vector2(1, 1), trigger: false, layer: Board);
+        var ball = Shot("falling", new Vector2(0, 2), Vector2.zero, trigger: false, layer: Falling, gravity: 1f);
+        w.Step(90);
+        Assert.Equal(expectContact, journal.Lines.Contains("falling.CollisionEnter(bubble)"));
+        if (expectContact) Assert.True(ball.transform.position.y > 0.5f);
+        else Assert.True(ball.transform.position.y < -1f);
+    }
+
+    [Fact]
+    public void A_matrix_change_after_the_colliders_exist_takes_effect()
+    {
+        Static("wall", new Vector2(0, 0), new Vector2(1, 1), trigger: true, layer: 8);
+        Shot("ball", new Vector2(-3, 0), new Vector2(10, 0), trigger: true, layer: 17);
+        Physics2D.IgnoreLayerCollision(8, 17);
+        w.Step(60);
+        Assert.Empty(journal.Lines);
+    }
+}
