@@ -10,7 +10,8 @@ namespace SignBubbles.Engine;
 /// atomically (a temporary file beside it, flushed to disk, then renamed over the old one), so a crash mid-write
 /// leaves the previous file intact. A file that cannot be read is moved aside as "preferences.json.corrupt-N",
 /// logged, and the store starts empty; it is never a crash.
-/// File format: {"version":1,"values":{"Key":{"int":3},"Other":{"float":0.5},"Name":{"string":"x"}}}
+/// File format: {"version":1,"values":{"Key":{"int":3},"Other":{"float":0.5},"Name":{"string":"x"}}} (a float that is
+/// not finite is stored as text: {"float":"NaN"}).
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -82,7 +83,7 @@ public sealed class PreferencesStore
             }
             File.Move(tmp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             dirty = true;
             log.Error($"Preferences not saved to {path}: {e.Message}");
@@ -111,7 +112,9 @@ public sealed class PreferencesStore
                 switch (values[key])
                 {
                     case int i: w.WriteNumber("int", i); break;
-                    case float f: w.WriteNumber("float", f); break;
+                    // JSON has no NaN or infinity; those few are written as text and read back.
+                    case float f when float.IsFinite(f): w.WriteNumber("float", f); break;
+                    case float f: w.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
                     case string s: w.WriteString("string", s); break;
                 }
                 w.WriteEndObject();
@@ -145,7 +148,7 @@ public sealed class PreferencesStore
                 object value = type switch
                 {
                     "int" => v!.GetValue<int>(),
-                    "float" => v!.GetValue<float>(),
+                    "float" => ReadFloat(v!),
                     "string" => v!.GetValue<string>(),
                     _ => throw new FormatException($"unknown type \"{type}\" for \"{key}\""),
                 };
@@ -161,6 +164,11 @@ public sealed class PreferencesStore
             log.Error($"Preferences file was corrupt ({e.Message}); moved to {Path.GetFileName(aside)} and starting with defaults.");
         }
     }
+
+    private static float ReadFloat(JsonNode v) =>
+        v.GetValueKind() == JsonValueKind.String
+            ? float.Parse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : v.GetValue<float>();
 
     private string MoveAside()
     {

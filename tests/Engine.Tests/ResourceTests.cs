@@ -1,0 +1,111 @@
+using SignBubbles.Engine;
+using Xunit;
+
+namespace SignBubbles.Engine.Tests;
+
+/// <summary>Packaged resources: loading by path, caching, refused paths, folder aliases.</summary>
+public class ResourceTests : IDisposable
+{
+    private readonly TestWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    private static byte[] PngHeader(int width, int height)
+    {
+        var b = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), height);
+        return b;
+    }
+
+    private void WriteBytes(string relative, byte[] bytes)
+    {
+        string full = Path.Combine(w.ResourcesDir, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
+
+    [Fact]
+    public void Text_loads_by_path_without_extension_and_is_cached()
+    {
+        w.WriteResource("Levels/1.txt", "MODE 0");
+        var first = Resources.Load<TextAsset>("Levels/1");
+        Assert.Equal("MODE 0", first!.text);
+        w.WriteResource("Levels/1.txt", "changed on disk");
+        Assert.Same(first, Resources.Load<TextAsset>("Levels/1"));
+        w.WriteResource("words.json", "{}");
+        Assert.Equal("{}", Resources.Load<TextAsset>("words")!.text);
+    }
+
+    [Fact]
+    public void Pictures_load_as_textures_and_sprites_with_their_size()
+    {
+        WriteBytes("WordIcons/dog.png", PngHeader(64, 32));
+        var tex = Resources.Load<Texture2D>("WordIcons/dog")!;
+        Assert.Equal((64, 32), (tex.width, tex.height));
+        var sprite = Resources.Load<Sprite>("WordIcons/dog")!;
+        Assert.Same(tex, sprite.texture);
+        Assert.Equal(new Vector2(0.64f, 0.32f), sprite.WorldSize);
+    }
+
+    [Fact]
+    public void A_missing_resource_is_null_and_logged_once()
+    {
+        Assert.Null(Resources.Load<TextAsset>("Levels/999"));
+        Assert.Null(Resources.Load<TextAsset>("Levels/999"));
+        Assert.Equal(1, w.Log.Lines.Count(l => l.Contains("\"Levels/999\"")));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Levels/../../secret")]
+    [InlineData("..")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/Windows/win.ini")]
+    [InlineData("Levels\\1")]
+    [InlineData("")]
+    public void Unsafe_paths_are_refused(string path)
+    {
+        // a file that the escaping path would reach
+        File.WriteAllText(Path.Combine(w.Root, "secret.txt"), "outside the pack");
+        w.WriteResource("Levels/1.txt", "inside");
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.True(w.Log.Contains("Refused resource path"));
+        Assert.Null(w.Runtime.Resources.ResolveFile(path + ".txt"));
+    }
+
+    [Fact]
+    public void A_folder_alias_serves_one_copy_under_two_paths()
+    {
+        w.WriteResource("aliases.json", "{\"MacarthurBates/AllWords/\": \"MacarthurBates/\", \"Evil/\": \"../\"}");
+        WriteBytes("MacarthurBates/animals/dog/dog1.png", PngHeader(8, 8));
+        var store = new ResourceStore(w.ResourcesDir, w.Log);
+        var direct = store.Load<Texture2D>("MacarthurBates/animals/dog/dog1");
+        var aliased = store.Load<Texture2D>("MacarthurBates/AllWords/animals/dog/dog1");
+        Assert.NotNull(direct);
+        Assert.NotNull(aliased);
+        Assert.Equal(direct!.width, aliased!.width);
+        // an alias that would leave the pack is refused when the table is read
+        Assert.True(w.Log.Contains("Refused resource path \"../\""));
+        Assert.Null(store.Load<TextAsset>("Evil/secret"));
+    }
+
+    [Fact]
+    public void Templates_are_found_by_their_path()
+    {
+        var t = w.Runtime.Resources.RegisterTemplate("Prefabs/TargetStar", () => new GameObject("TargetStar"));
+        Assert.Same(t, Resources.Load<Template>("Prefabs/TargetStar"));
+        Assert.Null(Resources.Load<Template>("Prefabs/Missing"));
+    }
+
+    [Fact]
+    public void Listing_a_folder_gives_the_names_without_extension()
+    {
+        w.WriteResource("Levels/2.txt", "");
+        w.WriteResource("Levels/1.txt", "");
+        w.WriteResource("Levels/readme.md", "");
+        Assert.Equal(new[] { "1", "2" }, w.Runtime.Resources.List("Levels", ".txt"));
+        Assert.Empty(w.Runtime.Resources.List("../", ".txt"));
+    }
+}

@@ -1,0 +1,138 @@
+using SignBubbles.Engine;
+using Xunit;
+
+namespace SignBubbles.Engine.Tests;
+
+/// <summary>Random numbers, web addresses, the clock, the log and pause events.</summary>
+public class ServiceTests
+{
+    [Fact]
+    public void The_same_seed_gives_the_same_numbers()
+    {
+        var a = new RandomSource(42);
+        var b = new RandomSource(42);
+        var c = new RandomSource(43);
+        var sa = Enumerable.Range(0, 20).Select(_ => a.Range(0, 1000)).ToArray();
+        var sb = Enumerable.Range(0, 20).Select(_ => b.Range(0, 1000)).ToArray();
+        var sc = Enumerable.Range(0, 20).Select(_ => c.Range(0, 1000)).ToArray();
+        Assert.Equal(sa, sb);
+        Assert.NotEqual(sa, sc);
+        a.Reseed(42);
+        Assert.Equal(sa[0], a.Range(0, 1000));
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(-2, 2)]
+    [InlineData(0, 1)]
+    public void Integer_ranges_hit_every_value_from_min_to_below_max(int min, int max)
+    {
+        var r = new RandomSource(7);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 2000; i++)
+        {
+            int v = r.Range(min, max);
+            Assert.InRange(v, min, max - 1);
+            seen.Add(v);
+        }
+        Assert.Equal(max - min, seen.Count);
+        Assert.Equal(3, r.Range(3, 3));
+        float f = r.Range(-1f, 1f);
+        Assert.InRange(f, -1f, 1f);
+    }
+
+    [Fact]
+    public void The_runtime_s_random_source_follows_its_seed()
+    {
+        int[] Draw(int seed)
+        {
+            using var w = new TestWorld(seed);
+            w.Load("r", () => { });
+            return Enumerable.Range(0, 10).Select(_ => SignBubbles.Engine.Random.Range(0, 100)).ToArray();
+        }
+        Assert.Equal(Draw(5), Draw(5));
+        Assert.NotEqual(Draw(5), Draw(6));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/feedback?form=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("mailto:someone@example.org", false)]
+    [InlineData("ftp://example.org/x", false)]
+    [InlineData("example.org", false)]
+    [InlineData("https://exa mple.org", false)]
+    [InlineData("https://example.org/\"; rm -rf ~", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_opened(string url, bool opened)
+    {
+        var asked = new List<string>();
+        using var w = new TestWorld(urlOpener: asked.Add);
+        w.Load("u", () => { });
+        Assert.Equal(opened, Application.OpenURL(url));
+        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), asked);
+        if (!opened) Assert.True(w.Log.Contains("Refused to open"));
+    }
+
+    [Fact]
+    public void The_clock_is_the_run_s_start_time_plus_the_time_played()
+    {
+        using var w = new TestWorld();
+        w.Load("c", () => { });
+        var start = Application.Now;
+        w.Step(120);
+        Assert.Equal(2.0, (Application.Now - start).TotalSeconds, 3);
+        Assert.Equal(2f, Time.time, 3);
+        Assert.Equal(120, Time.frameCount);
+    }
+
+    [Fact]
+    public void A_time_scale_of_zero_stops_game_time_but_not_real_time()
+    {
+        using var w = new TestWorld();
+        w.Load("c", () => { });
+        Time.timeScale = 0;
+        w.Step(60);
+        Assert.Equal(0f, Time.time);
+        Assert.Equal(0, w.Runtime.FixedStepCount);
+        Assert.Equal(1f, Time.realtimeSinceStartup, 3);
+    }
+
+    private sealed class PauseListener : Behaviour
+    {
+        public List<bool> Heard = new();
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+    }
+
+    [Fact]
+    public void Pause_and_resume_reach_the_enabled_components()
+    {
+        using var w = new TestWorld();
+        PauseListener on = null!, off = null!;
+        w.Load("p", () =>
+        {
+            on = new GameObject("On").AddComponent<PauseListener>();
+            off = new GameObject("Off").AddComponent<PauseListener>();
+            off.enabled = false;
+        });
+        w.Runtime.NotifyPause(true);
+        w.Runtime.NotifyPause(false);
+        Assert.Equal(new[] { true, false }, on.Heard);
+        Assert.Empty(off.Heard);
+    }
+
+    [Fact]
+    public void The_log_goes_to_a_file_in_the_data_folder()
+    {
+        string logFile;
+        using (var w = new TestWorld())
+        {
+            w.Load("l", () => { });
+            Debug.Log("hello from the game");
+            logFile = Path.Combine(w.DataDir, "log.txt");
+            Assert.Contains("hello from the game", File.ReadAllText(logFile));
+            Assert.Equal(w.DataDir, Application.persistentDataPath);
+        }
+    }
+}
