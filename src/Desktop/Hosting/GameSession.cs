@@ -37,6 +37,9 @@ public sealed class GameSession
     /// <summary>Opens web addresses (the window host's browser; null only logs).</summary>
     public Action<string>? UrlOpener { get; init; }
 
+    /// <summary>Called with the runtime once the run has stopped and saved, before the runtime goes (tests look inside).</summary>
+    public Action<Runtime>? Stopped { get; init; }
+
     public GameLaunchOptions LaunchOptions => new()
     {
         Scene = options.Scene,
@@ -151,6 +154,7 @@ public sealed class GameSession
             }
         }
         runtime.Log.Info($"Stopped after {runtime.FrameCount} frames.");
+        Stopped?.Invoke(runtime);
         return code;
     }
 }

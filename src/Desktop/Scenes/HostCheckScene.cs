@@ -5,7 +5,7 @@ namespace SignBubbles.Desktop.Scenes;
 /// <summary>
 /// "hostcheck": a small scene that uses every kind of thing the host draws: sprites in two sorting layers, world
 /// text with the packaged font, a line, a textured quad, and a UI canvas with a panel, a filled bar, a raw image,
-/// text, a button ("CheckButton", label child "TextObject", counting its clicks), a slider, a toggle and an input field.
+/// text, a button ("CheckButton", label child "TextObject", counting its clicks with a click sound), a slider, a toggle and an input field.
 /// </summary>
 public static class HostCheckScene
 {
@@ -124,6 +124,8 @@ public static class HostCheckScene
         label.color = Color.white;
         var counter = buttonObject.AddComponent<ClickCounter>();
         counter.label = label;
+        counter.sound = buttonObject.AddComponent<AudioSource>();
+        counter.clickClip = res.Load<AudioClip>("Sounds/click");
         button.onClick.AddListener(counter.Click);
 
         var sliderObject = Ui("VolumeSlider", panel, new Vector2(0.5f, 0f), new Vector2(-100, 70), new Vector2(220, 20));

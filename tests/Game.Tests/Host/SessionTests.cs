@@ -56,4 +56,30 @@ public class SessionTests
         var folders = UserFolders.Resolve("/tmp/portable", _ => "/ignored");
         Assert.Equal(("/tmp/portable", "/tmp/portable"), (folders.ConfigDir, folders.DataDir));
     }
+
+    [Fact]
+    public void The_headless_host_keeps_what_was_played_in_the_audio_history()
+    {
+        using var dir = new TempDir();
+        var folders = UserFolders.Resolve(dir.Path, _ => null);
+        var options = new SignBubbles.Desktop.Cli.HostOptions { Headless = true, Scene = HostCheckScene.Name, Frames = 5 };
+        List<(string clip, long frame)>? played = null;
+        long pending = -1;
+        var session = new GameSession(options, folders, new StringWriter(), new StringWriter())
+        {
+            Script = [SignBubbles.Desktop.Scripting.ScriptEvent.ButtonClick(2, HostCheckScene.ButtonName), SignBubbles.Desktop.Scripting.ScriptEvent.ButtonClick(4, HostCheckScene.ButtonName)],
+            Stopped = rt =>
+            {
+                played = rt.Audio.History.Select(c => (c.Clip!.name, c.Frame)).ToList();
+                var left = new List<SignBubbles.Engine.AudioCommand>();
+                rt.Audio.Drain(left);
+                pending = left.Count;
+            },
+        };
+        using var host = new SignBubbles.Desktop.Headless.HeadlessHost();
+        Assert.Equal(0, session.Run(host, CancellationToken.None));
+        // The clicks happen just before frames 2 and 4 run, so the sounds are stamped with the frames before.
+        Assert.Equal([("click", 1L), ("click", 3L)], played);
+        Assert.Equal(0, pending);
+    }
 }
