@@ -102,6 +102,30 @@ public class FindTests
         Assert.Equal(new[] { "SoundBase", "Music" }, w.Runtime.Objects.Select(o => o.name));
     }
 
+    private sealed class DestroysOnDestroy : Behaviour
+    {
+        public GameObject? Other;
+        protected internal override void OnDestroy() => Destroy(Other);
+    }
+
+    [Fact]
+    public void A_kept_object_destroyed_by_the_old_scene_on_its_way_out_is_destroyed()
+    {
+        using var w = new TestWorld();
+        GameObject kept = null!;
+        w.Runtime.RegisterScene("two", () => { });
+        w.Load("one", () =>
+        {
+            kept = new GameObject("Music");
+            EngineObject.DontDestroyOnLoad(kept);
+            new GameObject("Player").AddComponent<DestroysOnDestroy>().Other = kept;
+        });
+        SceneManager.LoadScene("two");
+        w.Step(1);
+        Assert.False(kept.Alive());
+        Assert.Empty(w.Runtime.Objects);
+    }
+
     [Fact]
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {

@@ -126,8 +126,9 @@ public sealed class Runtime : IDisposable
         pendingScene = null;
         foreach (var go in objects.ToArray())
             if (go.transform.parent is null && !go.KeptAcrossLoads && !go.IsDestroyed) DestroyNow(go);
-        destroyQueue.Clear();
-        delayedDestroys.RemoveAll(d => d.target.IsDestroyed);
+        // Destroys asked for by the old scene's OnDestroys (of kept objects, say) are carried out now, not lost.
+        RunDestroys();
+        delayedDestroys.RemoveAll(static d => d.target.IsDestroyed);
         CompactIfNeeded();
         ActiveScene = name;
         Build(build);
