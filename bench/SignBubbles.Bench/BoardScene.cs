@@ -15,12 +15,19 @@ public sealed class BoardScene : IDisposable
     public const int BallLayer = 9;
     public const int MeshLayer = 10;
 
+    private readonly bool scroll, cellColliders;
+
     public Runtime Runtime { get; }
     public GameObject Board { get; private set; } = null!;
     public BoardProbe Probe { get; private set; } = null!;
 
-    public BoardScene()
+    /// <param name="scroll">Whether the container moves every frame.</param>
+    /// <param name="cellColliders">Whether the cells' box colliders are on (the game keeps them off except while a shot
+    /// looks for its cell).</param>
+    public BoardScene(bool scroll = true, bool cellColliders = true)
     {
+        this.scroll = scroll;
+        this.cellColliders = cellColliders;
         string dir = Path.Combine(Path.GetTempPath(), "signbubbles-bench");
         Runtime = new Runtime(new RuntimeOptions { ResourcesRoot = dir, Seed = 7 });
         Runtime.Layers.SetName(BallLayer, "Ball");
@@ -32,7 +39,7 @@ public sealed class BoardScene : IDisposable
     private void Build()
     {
         Board = new GameObject("-Meshes");
-        Board.AddComponent<Scroller>();
+        Board.AddComponent<Scroller>().enabled = scroll;
         var balls = new GameObject("-Ball");
         balls.transform.SetParent(Board.transform, false);
         const int columns = 11;
@@ -43,7 +50,7 @@ public sealed class BoardScene : IDisposable
             cell.transform.SetParent(Board.transform, false);
             cell.transform.localScale = new Vector3(0.67f, 0.58f, 0);
             cell.transform.localPosition = CellPosition(row, col);
-            cell.AddComponent<BoxCollider2D>();
+            cell.AddComponent<BoxCollider2D>().enabled = cellColliders;
         }
         for (int k = 0; k < Bubbles; k++)
         {

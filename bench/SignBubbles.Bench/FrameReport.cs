@@ -10,36 +10,34 @@ public static class FrameReport
 {
     public static int Run(int frames)
     {
-        using var scene = new BoardScene();
+        Console.WriteLine($"board: {BoardScene.Bubbles} bubbles (circle trigger + box), {BoardScene.Cells} cells (box), {BoardScene.QueriesPerFrame} overlap-circle queries a frame, 1/60 s frames, no drawing");
+        var worst = Measure("scrolled every frame, cell colliders on", frames, scroll: true, cells: true);
+        Measure("scrolled every frame, cell colliders off (as in play)", frames, scroll: true, cells: false);
+        Measure("board still", frames, scroll: false, cells: true);
+        return worst.errors == 0 ? 0 : 1;
+    }
+
+    private static (double median, int errors) Measure(string label, int frames, bool scroll, bool cells)
+    {
+        using var scene = new BoardScene(scroll, cells);
         for (int i = 0; i < 300; i++) scene.Frame();
 
         var times = new double[frames];
-        var withStep = new List<double>(frames);
-        var withoutStep = new List<double>(frames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
-            long steps = scene.Runtime.FixedStepCount;
             long t0 = Stopwatch.GetTimestamp();
             scene.Frame();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            (scene.Runtime.FixedStepCount > steps ? withStep : withoutStep).Add(times[i]);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        withStep.Sort();
-        withoutStep.Sort();
 
+        double mean = times.Average();
         Array.Sort(times);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], max = times[^1];
-        Console.WriteLine($"board: {BoardScene.Bubbles} bubbles, {BoardScene.Cells} cells, {BoardScene.QueriesPerFrame} overlap queries a frame, board scrolled every frame");
-        Console.WriteLine($"bodies in the simulation: {scene.Runtime.Physics.BodyCount}, query hits: {scene.Probe.TotalHits}");
-        Console.WriteLine($"frames timed: {frames}");
-        Console.WriteLine($"median ms/frame: {median:0.000}  (p95 {p95:0.000}, max {max:0.000}; budget 1.000)");
-        Console.WriteLine($"median ms/frame with a physics step: {Median(withStep):0.000} ({withStep.Count} frames), without: {Median(withoutStep):0.000} ({withoutStep.Count} frames)");
-        Console.WriteLine($"bytes allocated per steady frame: {(double)allocated / frames:0.0}  (total {allocated} over {frames} frames)");
-        Console.WriteLine($"errors logged: {scene.Runtime.Log.ErrorCount}");
-        return 0;
+        Console.WriteLine($"{label}:");
+        Console.WriteLine($"  median ms/frame {median:0.000} (budget 1.000), mean {mean:0.000}, p95 {p95:0.000}, max {max:0.000}; {frames} frames, {scene.Runtime.Physics.BodyCount} bodies");
+        Console.WriteLine($"  bytes allocated per steady frame {(double)allocated / frames:0.0} ({allocated} over {frames} frames); errors logged {scene.Runtime.Log.ErrorCount}");
+        return (median, scene.Runtime.Log.ErrorCount);
     }
-
-    private static double Median(List<double> sorted) => sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
 }

@@ -296,7 +296,9 @@ public sealed class PhysicsWorld : IDisposable
     internal void DispatchContacts()
     {
         currentPairs.Clear();
-        foreach (Contact contact in world.ContactList)
+        // Walked by hand: the list's own enumerator is an object made anew every step.
+        var head = world.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
@@ -352,24 +354,25 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var b in receivers)
         {
             if (!b.isActiveAndEnabled && kind != ContactKind.Exit) continue;
-            if (pair.Trigger)
+            try
             {
-                switch (kind)
+                if (collision is null)
                 {
-                    case ContactKind.Enter: runtime.Call(b, x => x.OnTriggerEnter2D(other), "OnTriggerEnter2D"); break;
-                    case ContactKind.Stay: runtime.Call(b, x => x.OnTriggerStay2D(other), "OnTriggerStay2D"); break;
-                    default: runtime.Call(b, x => x.OnTriggerExit2D(other), "OnTriggerExit2D"); break;
+                    if (kind == ContactKind.Enter) b.OnTriggerEnter2D(other);
+                    else if (kind == ContactKind.Stay) b.OnTriggerStay2D(other);
+                    else b.OnTriggerExit2D(other);
+                }
+                else
+                {
+                    if (kind == ContactKind.Enter) b.OnCollisionEnter2D(collision);
+                    else if (kind == ContactKind.Stay) b.OnCollisionStay2D(collision);
+                    else b.OnCollisionExit2D(collision);
                 }
             }
-            else
+            catch (Exception e)
             {
-                var col = collision!;
-                switch (kind)
-                {
-                    case ContactKind.Enter: runtime.Call(b, x => x.OnCollisionEnter2D(col), "OnCollisionEnter2D"); break;
-                    case ContactKind.Stay: runtime.Call(b, x => x.OnCollisionStay2D(col), "OnCollisionStay2D"); break;
-                    default: runtime.Call(b, x => x.OnCollisionExit2D(col), "OnCollisionExit2D"); break;
-                }
+                string what = (collision is null ? "OnTrigger" : "OnCollision") + kind + "2D";
+                runtime.Log.Exception(e, $"{what} of {b.GetType().Name} on {b.gameObject.name}");
             }
         }
     }
