@@ -26,13 +26,20 @@ public sealed class FfmpegVideoStream : IVideoStream
     private readonly ManualResetEventSlim firstFrame = new(false);
     private readonly StringBuilder errors = new();
     private readonly Thread reader;
+    private readonly Action<DecodedClip>? decodedWhole;
+    private readonly long keepBudget;
+    private List<byte[]>? kept = new();
+    private long keptBytes;
     private volatile bool readerDone;
     private string? readerError;
     private bool disposed;
 
-    private FfmpegVideoStream(Process process)
+    private FfmpegVideoStream(Process process, Action<DecodedClip>? decodedWhole, long keepBudget)
     {
         this.process = process;
+        this.decodedWhole = decodedWhole;
+        this.keepBudget = keepBudget;
+        if (decodedWhole is null) kept = null;
         reader = new Thread(ReadFrames) { IsBackground = true, Name = "ffmpeg frames" };
     }
 
@@ -52,7 +59,12 @@ public sealed class FfmpegVideoStream : IVideoStream
         "-",
     ];
 
-    public static FfmpegVideoStream? Start(string program, string filePath, out string? error)
+    /// <summary>
+    /// Starts decoding a clip. When the whole clip has been read and it fits in <paramref name="keepBudget"/> bytes,
+    /// its frames are handed to <paramref name="decodedWhole"/> (from the reader thread) for replaying from memory.
+    /// </summary>
+    public static FfmpegVideoStream? Start(string program, string filePath, out string? error,
+        Action<DecodedClip>? decodedWhole = null, long keepBudget = 0)
     {
         if (!File.Exists(filePath))
         {
@@ -78,7 +90,7 @@ public sealed class FfmpegVideoStream : IVideoStream
             error = "ffmpeg could not be started: " + e.Message;
             return null;
         }
-        var stream = new FfmpegVideoStream(process);
+        var stream = new FfmpegVideoStream(process, decodedWhole, keepBudget);
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
@@ -115,7 +127,8 @@ public sealed class FfmpegVideoStream : IVideoStream
     {
         if (disposed || !ready.TryTake(out var frame)) return false;
         frame.AsSpan(0, Math.Min(frame.Length, rgba.Length)).CopyTo(rgba);
-        spare.Add(frame);
+        // Frames kept for the cache are not reused for later frames.
+        if (kept is null) spare.Add(frame);
         return true;
     }
 
@@ -132,11 +145,21 @@ public sealed class FfmpegVideoStream : IVideoStream
                 if (Width == 0) { Width = w; Height = h; }
                 else if (w != Width || h != Height) { readerError = "the clip changes size midway"; break; }
                 int size = w * h * 4;
-                if (!spare.TryTake(out var buffer) || buffer.Length != size) buffer = new byte[size];
-                if (!ReadExactly(input, buffer)) break;
+                byte[] buffer;
+                if (kept is not null)
+                {
+                    buffer = new byte[size];
+                    keptBytes += size;
+                    if (keptBytes > keepBudget) kept = null;
+                    else kept.Add(buffer);
+                }
+                else if (!spare.TryTake(out buffer!) || buffer.Length != size) buffer = new byte[size];
+                if (!ReadExactly(input, buffer)) { kept = null; break; }
                 ready.Add(buffer, stop.Token);
                 firstFrame.Set();
             }
+            if (kept is { Count: > 0 } whole && !stop.IsCancellationRequested && process.WaitForExit(5000) && process.ExitCode == 0)
+                decodedWhole?.Invoke(new DecodedClip(Width, Height, whole));
         }
         catch (OperationCanceledException) { /* closed while waiting for room */ }
         catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException or FormatException)

@@ -63,6 +63,25 @@ public class FfmpegVideoTests
         Assert.True(colours.Count >= 4, $"the test pattern came out as {colours.Count} colours");
         Assert.False(stream.TryReadFrame(new byte[32 * 24 * 4]));
         Assert.True(stream.Ended);
+
+        // Decoded in full once, the clip now plays from memory: the same frames, no program started.
+        using var again = backend.Open(clip, out error);
+        Assert.IsType<DecodedClipStream>(again);
+        var replayed = ReadAll(again!);
+        Assert.Equal(frames.Count, replayed.Count);
+        Assert.Equal(frames[^1], replayed[^1]);
+    }
+
+    [NeedsFfmpegFact]
+    public void A_clip_larger_than_the_memory_budget_is_decoded_every_time()
+    {
+        using var dir = new TempDir();
+        string clip = MakeClip(dir.File("tiny.mp4"));
+        var backend = new FfmpegVideoBackend(cacheBytes: 10 * 32 * 24 * 4);
+        using (var first = backend.Open(clip, out _)) ReadAll(first!);
+        using var second = backend.Open(clip, out string? error);
+        Assert.IsType<FfmpegVideoStream>(second);
+        Assert.InRange(ReadAll(second!).Count, 29, 31);
     }
 
     [NeedsFfmpegFact]
