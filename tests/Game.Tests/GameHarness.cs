@@ -38,9 +38,9 @@ public sealed class GameHarness : IDisposable
     public EngineLog Log => Runtime.Log;
 
     /// <summary>A harness with level <paramref name="level"/> open in the "game" scene (built, not yet stepped).</summary>
-    public static GameHarness Level(int level, int seed = 12345)
+    public static GameHarness Level(int level, int seed = 12345, string? resourcesRoot = null)
     {
-        var h = new GameHarness(seed);
+        var h = new GameHarness(seed, resourcesRoot);
         h.OpenLevel(level);
         return h;
     }
