@@ -26,6 +26,8 @@ public static class GameScene
     public const float FirstKeyY = -3.4f;
     public const float KeyStep = 0.62f;
     public const float KeyBubbleSize = 0.46f;
+    /// <summary>Where "-Meshes" starts in a rounded level.</summary>
+    public const float RoundedStartX = 0.5f;
     /// <summary>Map cell of the centre star of a rounded level (row 4, column 5), four grid rows lower on the board.</summary>
     public const int StarMapRow = 4, StarColumn = 5;
 
@@ -40,7 +42,11 @@ public static class GameScene
         var camera = MainCamera();
         var controller = camera.GetComponent<mainscript>()!;
 
+        // A rounded board is shifted half a unit left when it is built; starting its container half a unit right
+        // keeps the board in the middle of the screen.
+        bool rounded = LevelData.GetTarget(level) == Target.Star;
         var meshes = new GameObject("-Meshes");
+        if (rounded) meshes.transform.position = new Vector3(RoundedStartX, 0f, 0f);
         var balls = new GameObject("-Ball");
         balls.transform.SetParent(meshes.transform, false);
         var top = TopBorder(meshes.transform);
@@ -55,7 +61,7 @@ public static class GameScene
         var catapult = Catapult();
         SignPlayer();
         ColourKeys();
-        if (LevelData.GetTarget(level) == Target.Star) CentreStar(balls.transform);
+        if (rounded) CentreStar(balls.transform);
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -163,6 +169,13 @@ public static class GameScene
         panel.sprite = Resources.Load<Sprite>("Sprites/UI/panel");
         panel.size = new Vector2(SignPlayerSize + 0.2f, SignPlayerSize + 0.2f);
         panel.sortingOrder = 1;
+        var dark = new GameObject("SignScreen");
+        dark.transform.SetParent(frame.transform, false);
+        var darkSprite = dark.AddComponent<SpriteRenderer>();
+        darkSprite.sprite = Resources.Load<Sprite>("Sprites/UI/panel");
+        darkSprite.size = new Vector2(SignPlayerSize, SignPlayerSize);
+        darkSprite.color = new Color(0.1f, 0.13f, 0.22f, 1f);
+        darkSprite.sortingOrder = 2;
 
         var screen = new GameObject("SignVideo");
         screen.transform.position = SignPlayerCentre;
@@ -186,7 +199,7 @@ public static class GameScene
         var back = panel.AddComponent<SpriteRenderer>();
         back.sprite = Resources.Load<Sprite>("Sprites/UI/panel");
         back.size = new Vector2(3.0f, 5f * KeyStep + 0.3f);
-        back.color = new Color(1f, 1f, 1f, 0.85f);
+        back.color = new Color(0.12f, 0.18f, 0.33f, 0.85f);
 
         float pivotX = 0.5f + (KeyWordX - KeyBubbleX) / KeyBubbleSize;
         string[] names = mainscript.ColourKeyNames;
@@ -220,7 +233,7 @@ public static class GameScene
 
     /// <summary>
     /// The centre star of a rounded level: a bubble tagged "star" under "-Ball" at the grid cell of map cell (4, 5)
-    /// as it will lie once the builder has shifted the rounded board.
+    /// (grid row 8), placed inside "-Meshes" so that it moves with the board's shift.
     /// </summary>
     private static void CentreStar(Transform balls)
     {

@@ -61,7 +61,7 @@ public class BoardBuildTests
         {
             Assert.Empty(stars);
             Vector2 meshes = h.Get("-Meshes").transform.position;
-            Assert.True(Vector2.Distance(new Vector2(-0.5f, 2.5f), meshes) < 1e-4f);
+            Assert.True(Vector2.Distance(new Vector2(GameScene.RoundedStartX - 0.5f, 2.5f), meshes) < 1e-4f);
             var top = h.Get("TopBorder");
             Assert.Null(top.transform.parent);
             Assert.False(top.GetComponent<SpriteRenderer>()!.enabled);

@@ -27,4 +27,56 @@ public class GameSceneTests
         Assert.Equal(GameState.BlockedGame, GamePlay.Instance.GameStatus);
         Assert.Equal(0, h.Log.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void The_scene_holds_the_objects_the_rules_find_by_name_with_keys_labelled(int level)
+    {
+        using var h = GameHarness.Level(level);
+        h.Step();
+
+        var camera = Camera.main!;
+        Assert.NotNull(camera.GetComponent<mainscript>());
+        Assert.Same(camera.gameObject, mainscript.Instance.gameObject);
+        Assert.Equal("-Meshes", h.Get("-Ball").transform.parent!.name);
+        Assert.Equal("boxCatapult", mainscript.Instance.boxCatapult.name);
+        Assert.NotNull(h.Get("boxCatapult").GetComponent<Grid>());
+        Assert.Same(h.Get("-Ball").transform, mainscript.Instance.Balls);
+        Assert.Same(h.Get("TopBorder"), mainscript.Instance.TopBorder);
+        Assert.True(mainscript.Instance.leftBorder < 0 && 0 < mainscript.Instance.rightBorder);
+        Assert.NotNull(h.Get("Canvas").GetComponent<Canvas>());
+        foreach (string wall in new[] { "BorderLeft", "BorderRight", "GameOverBorder", "borderForRoundedLevels" })
+            Assert.Equal("Border", LayerMask.LayerToName(h.Get(wall).layer));
+
+        var registry = VideoManager.getVideoManager();
+        for (int k = 0; k < 5; k++)
+        {
+            var key = h.Get(mainscript.ColourKeyNames[k]);
+            var label = key.transform.Find("TextObject")!.gameObject.GetComponent<TextMesh>()!;
+            Assert.Equal(registry.videoList[k].fileName, label.text);
+            Assert.Equal(("VideoLayer", 5, "Fonts & Materials/Calibri SDF"), (label.sortingLayerName, label.sortingOrder, label.font));
+            Assert.Equal((BallColor)(k + 1), key.GetComponent<ColorBallScript>()!.mainColor);
+        }
+        var bubbleLabel = h.BoardBubbles().First(b => b.tag != "star").transform.Find("TextObject")!.gameObject.GetComponent<TextMesh>()!;
+        Assert.Equal(("WordIconsLayer", 2, "Fonts & Materials/Calibri"), (bubbleLabel.sortingLayerName, bubbleLabel.sortingOrder, bubbleLabel.font));
+    }
+
+    [Fact]
+    public void Colour_keys_stop_at_the_first_colour_without_a_word()
+    {
+        using var content = new Fixtures.ContentFixture()
+            .Text("VideoConnection/level1.txt", Fixtures.WordTables.Binding(("dog", "Animals", 30), ("cat", "Animals", 30)));
+        using var h = GameHarness.Level(1, resourcesRoot: content.Root);
+        h.Step();
+
+        Assert.Equal(["dog", "cat", null, null, null], mainscript.ColourKeyNames.Select(n => GameHarness.Label(h.Get(n))));
+        Assert.Equal(0, h.Log.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData("dog", 1f)]
+    [InlineData("helicopter", 0.62f / (10 * 0.2f * 0.5f))]
+    public void Long_words_shrink_to_stay_within_their_bubble(string word, float scale) =>
+        Assert.Equal(scale, WordLabel.FitScale(word, WordLabel.BubbleSize, WordLabel.BubbleWidth), 4);
 }

@@ -9,6 +9,7 @@ public sealed class ImageSequenceSingleTexture : Behaviour
 {
     public Texture2D? texture;
     public Material goMaterial = null!;
+    private Renderer? screen;
     public int frameCounter;
     /// <summary>Folder of the pictures (set in the scene for the first word, then the current video's).</summary>
     public string folderName = "";
@@ -25,7 +26,8 @@ public sealed class ImageSequenceSingleTexture : Behaviour
     protected override void Awake()
     {
         sharedVideoManager = VideoManager.getVideoManager();
-        goMaterial = GetComponent<Renderer>()?.material ?? new Material();
+        screen = GetComponent<Renderer>();
+        goMaterial = screen?.material ?? new Material();
         baseName = folderName + "/" + imageSequenceName;
     }
 
@@ -40,6 +42,8 @@ public sealed class ImageSequenceSingleTexture : Behaviour
         {
             PlayLoop(StepDelay);
             goMaterial.mainTexture = texture;
+            // Without a picture the screen shows nothing (rather than an empty quad).
+            if (screen is not null) screen.enabled = texture is not null;
             return;
         }
         var v = vm.curtVideo;

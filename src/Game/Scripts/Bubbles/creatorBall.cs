@@ -334,7 +334,7 @@ public sealed class creatorBall : Behaviour
             Destroy(b);
             return null;
         }
-        WordLabel.Add(b, video.LabelText, WordLabel.BubbleSize, "Fonts & Materials/Calibri", "WordIconsLayer", 2);
+        WordLabel.ForBubble(b, video.LabelText);
         return b;
     }
 

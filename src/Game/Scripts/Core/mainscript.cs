@@ -106,7 +106,7 @@ public sealed class mainscript : Behaviour
                 Debug.LogWarning($"No word for the colour {look.mainColor}; the keys from \"{keyName}\" on stay unlabelled.");
                 return;
             }
-            WordLabel.Add(key, video.LabelText, WordLabel.KeySize, "Fonts & Materials/Calibri SDF", "VideoLayer", 5);
+            WordLabel.ForKey(key, video.LabelText);
         }
     }
 

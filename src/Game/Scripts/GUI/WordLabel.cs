@@ -16,10 +16,17 @@ public static class WordLabel
     /// <summary>Average glyph width of the label font, as a fraction of the line height.</summary>
     private const float GlyphWidth = 0.5f;
 
+    /// <summary>A bubble's word: font "Calibri", sorting layer "WordIconsLayer", order 2.</summary>
+    public static GameObject ForBubble(GameObject bubble, string word) =>
+        Add(bubble, word, BubbleSize, BubbleWidth, "Fonts & Materials/Calibri", "WordIconsLayer", 2);
+
+    /// <summary>A colour key's word: font "Calibri SDF", sorting layer "VideoLayer", order 5.</summary>
+    public static GameObject ForKey(GameObject key, string word) =>
+        Add(key, word, KeySize, KeyWidth, "Fonts & Materials/Calibri SDF", "VideoLayer", 5);
+
     /// <summary>Adds the label child to <paramref name="owner"/> and returns it.</summary>
-    public static GameObject Add(GameObject owner, string word, float size, string font, string sortingLayer, int order)
+    public static GameObject Add(GameObject owner, string word, float size, float width, string font, string sortingLayer, int order)
     {
-        float width = size == KeySize ? KeyWidth : BubbleWidth;
         var label = new GameObject("TextObject");
         label.transform.SetParent(owner.transform, false);
         label.transform.localPosition = Vector3.zero;
