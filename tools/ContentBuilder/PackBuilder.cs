@@ -29,13 +29,17 @@ public static class PackBuilder
             var teaching = WordList.All.OrderBy(w => WordList.Categories.ToList().IndexOf(w.Category)).ToList();
             var levels = LevelFiles.Write(pack, teaching, frames);
 
-            output.WriteLine("icons and sign pictures");
-            foreach (var word in ordered)
+            output.WriteLine("icons");
+            var icons = new byte[ordered.Count][];
+            for (int i = 0; i < ordered.Count; i++)
             {
-                byte[] icon = IconRenderer.Render(word);
-                pack.WriteBytes($"WordIcons/{word.Word}.png", icon);
-                Signs.SignPictures.WriteWord(pack.Root, word.Word, word.Category, icon);
+                icons[i] = IconRenderer.Render(ordered[i]);
+                pack.WriteBytes($"WordIcons/{ordered[i].Word}.png", icons[i]);
             }
+
+            output.WriteLine("sign pictures and clips");
+            foreach (var signs in Signs.SignBuild.Make(ordered, icons)) Signs.SignPictures.Write(pack, signs);
+            pack.WriteText(Signs.PackPaths.AliasesFile, Signs.PackPaths.AliasesJson);
 
             output.WriteLine("sprites, captions, backgrounds, fonts");
             BubbleSprites.Write(pack);
@@ -57,6 +61,11 @@ public static class PackBuilder
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or UnauthorizedAccessException)
         {
             error.WriteLine($"build failed: {e.Message}");
+            return 1;
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            error.WriteLine($"build failed: {e.InnerExceptions[0].Message}");
             return 1;
         }
     }

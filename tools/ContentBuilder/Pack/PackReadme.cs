@@ -23,6 +23,14 @@ change the builder and build again. The game loads every file by its path withou
 | `WordIcons/<word>.png` | the word's icon, 192 × 192 (Twemoji picture or a card with the word) |
 | `MacarthurBates/<category>/<word>/<word><k>.png` | the word's sign pictures k = 0 … frameNumber − 1, and `<word>.png` the first picture |
 | `MacarthurBates/<category>/<word>.mp4` | the word's sign clip |
+| `aliases.json` | maps `MacarthurBates/AllWords/` (the folder random levels name) onto `MacarthurBates/`, so one copy of the pictures serves both |
+| `imported.csv` | only in a pack that words were imported into (`ContentBuilder import`): those words, as a list the importer reads again |
+
+The sign pictures (192 × 192, 8-bit palette PNG) show the word fingerspelled with the one-handed manual alphabet:
+a right hand seen from the front, ten pictures (0.4 s at 25 a second) a letter, then five pictures holding the last
+letter; J and Z draw their path as a dashed trace. The word is written beneath, the letter being signed dark and
+underlined, and the word's icon sits in the top-left corner. frameNumber is 10 × letters + 5. The clip is the same
+pictures as H.264 (yuv420p) at 25 a second.
 
 A level with COLOR LIMIT k uses the colours blue upwards (k = 3: blue, green, red), so its board also suits
 a custom level of k chosen words. Rounded levels are 9, 15, 20, 25, … 120.

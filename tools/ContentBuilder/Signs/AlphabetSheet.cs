@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace SignBubbles.ContentBuilder.Signs;
 
-/// <summary>Writes the 26 handshapes side by side into one PNG, each labelled with its letter, for review against the chart.</summary>
+/// <summary>
+/// Writes the 26 handshapes side by side into one PNG, each labelled with its letter, for review against the chart.
+/// J and Z are drawn at the end of their motion with the traced path of the fingertip.
+/// </summary>
 public static class AlphabetSheet
 {
     private const int Columns = 7;
@@ -45,7 +48,8 @@ public static class AlphabetSheet
             canvas.Save();
             canvas.ClipRect(new SKRect(x0, y0, x0 + Cell, y0 + Cell));
             var shape = shapes[i];
-            var pose = LetterPoses.At(shape.Letter);
+            // J and Z are shown where their motion ends, with the whole path their fingertip drew.
+            var pose = LetterPoses.At(shape.Letter, shape.Motion is null ? 0 : 1);
             HandRenderer.Draw(canvas, new HandSkeleton(pose), view);
             if (shape.Motion is not null) MotionTrace.Draw(canvas, shape, view, 1f, arrow: true);
             canvas.Restore();

@@ -37,15 +37,15 @@ public static class HandDimensions
     };
 
     /// <summary>Root of the thumb, low on the palm's thumb side.</summary>
-    public static readonly Vector3 ThumbRoot = new(0.30f, 0.20f, 0.04f);
+    public static readonly Vector3 ThumbRoot = new(0.30f, 0.16f, 0.04f);
 
     /// <summary>The thumb's three bones: metacarpal, proximal, distal.</summary>
-    public static readonly float[] ThumbBones = [0.40f, 0.30f, 0.26f];
+    public static readonly float[] ThumbBones = [0.46f, 0.35f, 0.28f];
 
     public const float ThumbRadius = 0.122f;
 
     /// <summary>Half the palm's thickness.</summary>
-    public const float PalmHalfThickness = 0.11f;
+    public const float PalmHalfThickness = 0.14f;
 
     /// <summary>The palm's outline in its own plane, counter-clockwise from the wrist's little-finger side.</summary>
     public static readonly Vector2[] PalmOutline =
@@ -55,7 +55,10 @@ public static class HandDimensions
         new(-0.31f, 0.99f), new(-0.41f, 0.88f), new(-0.43f, 0.50f), new(-0.40f, 0.18f),
     ];
 
-    /// <summary>Half the forearm's width and the length drawn of it below the wrist.</summary>
+    /// <summary>Half the forearm's width across the palm and the length drawn of it below the wrist.</summary>
     public const float ForearmHalfWidth = 0.34f;
     public const float ForearmLength = 1.2f;
+
+    /// <summary>Half the forearm's thickness from its palm side to its back, seen when the hand turns sideways.</summary>
+    public const float ForearmHalfThickness = 0.2f;
 }

@@ -32,9 +32,10 @@ public sealed class HandSkeleton
 
     public HandSkeleton(HandPose pose)
     {
-        var turn = pose.Turn;
+        var rotation = pose.Rotation;
         var shift = new Vector3(pose.Shift, 0);
-        Vector3 Place(Vector3 v) => turn.Apply(v) + shift;
+        Vector3 Turn(Vector3 v) => Vector3.Transform(v, rotation);
+        Vector3 Place(Vector3 v) => Turn(v) + shift;
 
         Fingers = new Vector3[4][];
         NailSides = new Vector3[4];
@@ -42,20 +43,34 @@ public sealed class HandSkeleton
         {
             var fp = pose.Fingers[f];
             Fingers[f] = FingerChain.Joints((Finger)f, fp).Select(Place).ToArray();
-            NailSides[f] = turn.Apply(FingerChain.NailSide(fp.Spread, fp.Knuckle + fp.Middle + fp.Tip));
+            NailSides[f] = Turn(FingerChain.NailSide(fp.Spread, fp.Knuckle + fp.Middle + fp.Tip));
         }
         Thumb = ThumbChain.Joints(pose.ThumbKnuckle, pose.ThumbTip, pose.ThumbBend).Select(Place).ToArray();
         float h = HandDimensions.PalmHalfThickness;
         PalmFront = HandDimensions.PalmOutline.Select(p => Place(new Vector3(p, h))).ToArray();
         PalmBack = HandDimensions.PalmOutline.Select(p => Place(new Vector3(p, -h))).ToArray();
-        PalmNormal = turn.Apply(Vector3.UnitZ);
-        HandUp = turn.Apply(Vector3.UnitY);
-        float w = HandDimensions.ForearmHalfWidth, len = HandDimensions.ForearmLength;
-        Forearm =
-        [
-            Place(new Vector3(w, 0.08f, 0)), Place(new Vector3(-w, 0.08f, 0)),
-            Place(new Vector3(-w - 0.04f, -len, 0)), Place(new Vector3(w + 0.04f, -len, 0)),
-        ];
+        PalmNormal = Turn(Vector3.UnitZ);
+        HandUp = Turn(Vector3.UnitY);
+        Forearm = ForearmOutline(Place(new Vector3(0, 0.08f, 0)), Place(new Vector3(0, -HandDimensions.ForearmLength, 0)),
+            Turn(Vector3.UnitX), PalmNormal);
+    }
+
+    /// <summary>
+    /// The forearm as the viewer sees it: a rounded bar, wider across the palm than through it, so that it keeps
+    /// a believable width when the hand turns sideways. Corners as for <see cref="Forearm"/>.
+    /// </summary>
+    private static Vector3[] ForearmOutline(Vector3 wrist, Vector3 far, Vector3 across, Vector3 through)
+    {
+        var axis = new Vector2(far.X - wrist.X, far.Y - wrist.Y);
+        var side = axis.LengthSquared() > 1e-8f ? Vector2.Normalize(new Vector2(axis.Y, -axis.X)) : Vector2.UnitX;
+        // Keep "side" pointing toward the thumb's side of the arm, so the corners keep their order.
+        if (Vector2.Dot(side, new Vector2(across.X, across.Y)) < 0) side = -side;
+        float wx = Vector2.Dot(side, new Vector2(across.X, across.Y)) * HandDimensions.ForearmHalfWidth;
+        float wz = Vector2.Dot(side, new Vector2(through.X, through.Y)) * HandDimensions.ForearmHalfThickness;
+        float half = MathF.Sqrt(wx * wx + wz * wz);
+        var s = new Vector3(side * half, 0);
+        var flare = new Vector3(side * 0.04f, 0);
+        return [wrist + s, wrist - s, far - s - flare, far + s + flare];
     }
 
     public Vector3 Tip(Finger f) => Fingers[(int)f][3];

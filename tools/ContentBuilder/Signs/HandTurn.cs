@@ -13,6 +13,14 @@ public readonly record struct HandTurn(float Pitch, float Yaw, float Roll)
 
     public Vector3 Apply(Vector3 v) => RotateZ(RotateY(RotateX(v, Pitch), Yaw), Roll);
 
+    /// <summary>The same turn as a rotation, for blending two hands along the shortest way between them.</summary>
+    public Quaternion ToRotation() =>
+        Quaternion.Normalize(Quaternion.Concatenate(
+            Quaternion.Concatenate(Axis(Vector3.UnitX, Pitch), Axis(Vector3.UnitY, Yaw)),
+            Axis(Vector3.UnitZ, Roll)));
+
+    private static Quaternion Axis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, (float)(degrees * Math.PI / 180.0));
+
     public static HandTurn Lerp(HandTurn a, HandTurn b, float t) => new(
         a.Pitch + (b.Pitch - a.Pitch) * t,
         a.Yaw + (b.Yaw - a.Yaw) * t,

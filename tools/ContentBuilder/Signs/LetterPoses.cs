@@ -3,9 +3,11 @@ using System.Numerics;
 namespace SignBubbles.ContentBuilder.Signs;
 
 /// <summary>
-/// A letter's hand placed in the picture: centred on the picture's origin (for J and Z, their whole sweep is
-/// centred), and for J and Z moved along their path. Every letter is drawn at the same scale, so the hand never
-/// grows or shrinks between letters; <see cref="Extent"/> is the largest box any letter needs.
+/// A letter's hand placed in the picture: its box centred on the picture's origin, and for J and Z moved along
+/// their path. Every letter is drawn at the same scale, so the hand never grows or shrinks between letters;
+/// <see cref="Extent"/> is the largest box a still letter needs. J and Z sweep further than that: their sweep is
+/// centred sideways and its top kept at the top of that box, so the fingertip and its path stay in view while the
+/// wrist may dip out of the picture.
 /// </summary>
 public static class LetterPoses
 {
@@ -48,18 +50,19 @@ public static class LetterPoses
         lock (Gate)
         {
             if (Centres.TryGetValue(shape.Letter, out var c)) return c;
-            var (min, max) = Box(shape);
+            var (min, max) = Box(shape, SweepSamples);
             c = (min + max) / 2;
+            if (shape.Motion is not null) c.Y = max.Y - Extent.Y / 2;
             Centres[shape.Letter] = c;
             return c;
         }
     }
 
-    private static (Vector2 Min, Vector2 Max) Box(HandShape shape)
+    private static (Vector2 Min, Vector2 Max) Box(HandShape shape, int sweepSamples)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        int samples = shape.Motion is null ? 1 : SweepSamples;
+        int samples = shape.Motion is null ? 1 : sweepSamples;
         for (int i = 0; i < samples; i++)
         {
             float t = samples == 1 ? 0 : i / (float)(samples - 1);
@@ -77,7 +80,7 @@ public static class LetterPoses
         var extent = Vector2.Zero;
         foreach (var shape in HandShapes.All)
         {
-            var (min, max) = Box(shape);
+            var (min, max) = Box(shape, 1);
             extent = Vector2.Max(extent, max - min);
         }
         return extent;

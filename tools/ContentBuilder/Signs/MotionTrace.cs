@@ -8,11 +8,11 @@ public static class MotionTrace
 {
     private const int Steps = 40;
 
-    public static void Draw(SKCanvas canvas, HandShape shape, HandView view, float progress, bool arrow)
+    public static void Draw(SKCanvas canvas, HandShape shape, HandView view, float progress, bool arrow, float slide = 0)
     {
         if (shape.Motion is not { } motion || progress <= 0) return;
         var start = new HandSkeleton(LetterPoses.At(shape.Letter, 0)).Tip(motion.Finger);
-        var origin = new Vector2(start.X, start.Y);
+        var origin = new Vector2(start.X + slide, start.Y);
         int steps = Math.Max(2, (int)MathF.Ceiling(Steps * progress));
         var points = new SKPoint[steps + 1];
         for (int i = 0; i <= steps; i++)

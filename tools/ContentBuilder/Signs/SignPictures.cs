@@ -1,20 +1,70 @@
+using SignBubbles.ContentBuilder.Pack;
+
 namespace SignBubbles.ContentBuilder.Signs;
 
 /// <summary>
-/// The sign pictures of one word: the word fingerspelled, about 0.4 s a letter at 25 pictures a second.
-/// (Being written; the pack builder calls these two.)
+/// The sign pictures of one word: the word fingerspelled, 0.4 s a letter at 25 pictures a second, then a short
+/// hold; pictures "&lt;word&gt;0.png" … and the base picture "&lt;word&gt;.png" (the first picture again, shown first
+/// after a change) in the word's folder, and the clip of the same pictures beside the folder.
 /// </summary>
 public static class SignPictures
 {
     public const int PicturesPerSecond = 25;
 
-    /// <summary>Number of pictures of the word's sequence, its "frameNumber" in words.json.</summary>
-    public static int FrameCount(string word) => word.Length * 10;
+    /// <summary>Number of pictures of the word's sequence, its "frameNumber" in words.json: ten a letter plus a hold of five.</summary>
+    public static int FrameCount(string word) => Fingerspelling.FrameCount(word);
 
     /// <summary>
-    /// Writes MacarthurBates/&lt;category&gt;/&lt;word&gt;/&lt;word&gt;k.png for k = 0 … FrameCount−1, the base
-    /// picture MacarthurBates/&lt;category&gt;/&lt;word&gt;/&lt;word&gt;.png and the clip MacarthurBates/&lt;category&gt;/&lt;word&gt;.mp4
-    /// under resourcesRoot. iconPng is the word's icon (WordIcons/&lt;word&gt;.png) for the corner of every picture.
+    /// Draws the word's pictures and encodes its clip. Words are independent of each other, so the builder may make
+    /// several at once; the result depends on nothing but the word and its icon.
     /// </summary>
-    public static void WriteWord(string resourcesRoot, string word, string category, byte[] iconPng) { }
+    public static SignWordFiles Make(string word, string category, byte[]? iconPng)
+    {
+        PackPaths.CheckWord(word);
+        PackPaths.CheckCategory(category);
+        var (pictures, rgb) = Render(word, iconPng);
+        byte[] clip = ClipEncoder.FromFrames(rgb, SignPicture.Size, SignPicture.Size);
+        return new SignWordFiles(word, category, pictures, clip);
+    }
+
+    /// <summary>
+    /// Writes MacarthurBates/&lt;category&gt;/&lt;word&gt;/&lt;word&gt;k.png for k = 0 … n − 1, the base picture
+    /// MacarthurBates/&lt;category&gt;/&lt;word&gt;/&lt;word&gt;.png and the clip MacarthurBates/&lt;category&gt;/&lt;word&gt;.mp4.
+    /// </summary>
+    public static void Write(PackOutput pack, SignWordFiles files)
+    {
+        string folder = $"{PackPaths.SignsFolder}/{files.Category}/{files.Word}";
+        for (int k = 0; k < files.Pictures.Count; k++)
+            pack.WriteBytes($"{folder}/{files.Word}{k}.png", files.Pictures[k]);
+        pack.WriteBytes($"{folder}/{files.Word}.png", files.Pictures[0]);
+        pack.WriteBytes($"{folder}.mp4", files.Clip);
+    }
+
+    /// <summary>The word's pictures as PNG files, in order.</summary>
+    public static IReadOnlyList<byte[]> RenderPictures(string word, byte[]? iconPng) => Render(word, iconPng).Pictures;
+
+    /// <summary>The word's pictures as PNG files and, for the clip, as RGB rows of the same (palette) colours.</summary>
+    private static (IReadOnlyList<byte[]> Pictures, IReadOnlyList<byte[]> Rgb) Render(string word, byte[]? iconPng)
+    {
+        using var icon = SignPicture.LoadIcon(iconPng);
+        var quantizer = new PictureQuantizer(SignPicture.IconPixels(icon));
+        var frames = Fingerspelling.Frames(word);
+        var pictures = new List<byte[]>(frames.Count);
+        var rgb = new List<byte[]>(frames.Count);
+        foreach (var frame in frames)
+        {
+            var indices = quantizer.Map(SignPicture.Render(frame, icon));
+            pictures.Add(IndexedPng.Encode(SignPicture.Size, SignPicture.Size, indices, quantizer.Palette));
+            var row = new byte[indices.Length * 3];
+            for (int i = 0; i < indices.Length; i++)
+            {
+                var c = quantizer.Palette[indices[i]];
+                row[3 * i] = c.Red;
+                row[3 * i + 1] = c.Green;
+                row[3 * i + 2] = c.Blue;
+            }
+            rgb.Add(row);
+        }
+        return (pictures, rgb);
+    }
 }

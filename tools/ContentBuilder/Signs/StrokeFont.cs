@@ -41,8 +41,11 @@ public static class StrokeFont
         ['Z'] = (64, "M2 0 L64 0 L0 100 L64 100"),
     };
 
-    private static readonly Dictionary<char, SKPath> Paths =
-        Glyphs.ToDictionary(g => g.Key, g => SKPath.ParseSvgPathData(g.Value.Path));
+    // Each thread that draws letters keeps its own parsed outlines: the builder draws several words at once.
+    private static readonly ThreadLocal<Dictionary<char, SKPath>> ParsedPaths =
+        new(() => Glyphs.ToDictionary(g => g.Key, g => SKPath.ParseSvgPathData(g.Value.Path)));
+
+    private static Dictionary<char, SKPath> Paths => ParsedPaths.Value!;
 
     public static bool Has(char c) => Glyphs.ContainsKey(char.ToUpperInvariant(c));
 

@@ -17,18 +17,30 @@ public static class WordFiles
         Check(words);
         var ordered = WordOrder.SafeOrder(words);
         string text = WordsJson.Write(ordered, frameCount);
-        for (int i = 0; i < ordered.Count - 1; i++)
-        {
-            var found = CustomLevelLookup.Find(text, ordered[i].Word);
-            if (found is not { } f || f.Category != ordered[i].Category || f.FrameText.Trim() != frameCount(ordered[i].Word).ToString())
-                throw new InvalidOperationException($"a custom level would not find \"{ordered[i].Word}\" in words.json");
-        }
+        if (MisreadWord(text, ordered, frameCount) is { } misread)
+            throw new InvalidOperationException($"a custom level would not find \"{misread}\" in words.json");
         log.WriteLine($"  the custom levels cannot use the last entry of words.json: \"{ordered[^1].Word}\"");
         pack.WriteText(WordsPath, text);
         // One word a line and no line feed after the last: the random levels read every line, and an
         // empty last line would be drawn as a word.
         pack.WriteText(BankPath, string.Join("\n", ordered.Select(w => w.Word)));
         return ordered;
+    }
+
+    /// <summary>
+    /// The first word (the last entry aside, which they cannot read) that the custom levels would read wrongly from
+    /// this text of "words", or null when they read every one as the table says.
+    /// </summary>
+    public static string? MisreadWord(string text, IReadOnlyList<WordEntry> ordered, Func<string, int> frameCount)
+    {
+        for (int i = 0; i < ordered.Count - 1; i++)
+        {
+            var found = CustomLevelLookup.Find(text, ordered[i].Word);
+            if (found is not { } f || f.Category != ordered[i].Category
+                || f.FrameText.Trim() != frameCount(ordered[i].Word).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                return ordered[i].Word;
+        }
+        return null;
     }
 
     private static void Check(IReadOnlyList<WordEntry> words)

@@ -15,7 +15,16 @@ public static class WordOrder
             .OrderBy(w => IndexOfCategory(w.Category))
             .ThenBy(w => words.ToList().IndexOf(w))
             .ToList();
+        return Settle(order);
+    }
 
+    /// <summary>
+    /// Keeps the given order as far as it can, moving a word found inside an earlier entry up to just before that
+    /// entry until no such case is left; throws when no order works (a word found in every entry's key names).
+    /// </summary>
+    public static List<WordEntry> Settle(IReadOnlyList<WordEntry> words)
+    {
+        var order = words.ToList();
         for (int pass = 0; pass < words.Count * words.Count; pass++)
         {
             bool moved = false;
