@@ -110,6 +110,41 @@ public class ContactTests : IDisposable
         Assert.Equal(new[] { "ball.TriggerExit(zone)" }, journal.Lines.Where(l => l.StartsWith("ball.")));
     }
 
+    [Fact]
+    public void Static_colliders_scrolled_onto_a_resting_body_report_contacts_there()
+    {
+        var board = new GameObject("-Meshes");
+        var bubble = Static("ball7", new Vector2(0, 3), new Vector2(0.5f, 0.5f), trigger: true);
+        bubble.transform.SetParent(board.transform);
+        Shot("waiting", Vector2.zero, Vector2.zero, trigger: true);
+        w.Step(10);
+        Assert.Empty(journal.Lines);
+        for (int i = 0; i < 40; i++)
+        {
+            board.transform.Translate(0, -0.1f); // the board scrolls down over and past the waiting bubble
+            w.Step(1);
+        }
+        Assert.Contains("waiting.TriggerEnter(ball7)", journal.Lines);
+        Assert.Contains("waiting.TriggerExit(ball7)", journal.Lines);
+        Assert.True(journal.Lines.IndexOf("waiting.TriggerEnter(ball7)") < journal.Lines.IndexOf("waiting.TriggerExit(ball7)"));
+    }
+
+    [Fact]
+    public void An_exception_in_a_contact_callback_is_logged_and_the_others_still_hear_it()
+    {
+        Static("zone", Vector2.zero, new Vector2(1, 1), trigger: true).AddComponent<ThrowsOnEnter>();
+        Shot("ball", Vector2.zero, Vector2.zero, trigger: true);
+        w.Step(6);
+        Assert.Contains("zone.TriggerEnter(ball)", journal.Lines);
+        Assert.Contains("ball.TriggerEnter(zone)", journal.Lines);
+        Assert.True(w.Log.Contains("OnTriggerEnter2D of ThrowsOnEnter on zone"));
+    }
+
+    private sealed class ThrowsOnEnter : Behaviour
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("bad handler");
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

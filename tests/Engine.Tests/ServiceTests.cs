@@ -99,6 +99,36 @@ public class ServiceTests
         Assert.Equal(1f, Time.realtimeSinceStartup, 3);
     }
 
+    [Fact]
+    public void One_shots_overlap_and_are_recorded_muted_sources_play_silently()
+    {
+        using var w = new TestWorld();
+        AudioSource source = null!;
+        w.Load("a", () => source = new GameObject("SoundBase").AddComponent<AudioSource>());
+        var pop = new AudioClip("pops", "pops.wav", 0.3f);
+        var swish = new AudioClip("swish", "swish.wav", 0.2f);
+        source.PlayOneShot(pop);
+        source.PlayOneShot(swish);
+        source.volume = 0.5f;
+        source.mute = true;
+        source.PlayOneShot(pop);
+        source.PlayOneShot(null);
+        Assert.Equal(new[] { "pops", "swish", "pops" }, w.Runtime.Audio.OneShotNames());
+        Assert.Equal(new[] { 1f, 1f, 0f }, w.Runtime.Audio.History.Where(c => c.Kind == AudioCommandKind.OneShot).Select(c => c.Volume));
+
+        source.mute = false;
+        source.clip = new AudioClip("music", "music.ogg", 2f);
+        source.loop = true;
+        source.Play();
+        w.Step(300);
+        Assert.True(source.isPlaying);
+        source.Stop();
+        Assert.False(source.isPlaying);
+        var pending = new List<AudioCommand>();
+        w.Runtime.Audio.Drain(pending);
+        Assert.Equal(AudioCommandKind.Stop, pending[^1].Kind);
+    }
+
     private sealed class PauseListener : Behaviour
     {
         public List<bool> Heard = new();
