@@ -130,6 +130,47 @@ public class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_board_scrolled_past_a_waiting_body_touches_exactly_its_column_while_the_rest_stays_put()
+    {
+        // Enough board colliders that the physics shifts them together instead of moving each one.
+        var board = new GameObject("-Meshes");
+        for (int col = 0; col < 10; col++)
+            for (int row = 0; row < 20; row++)
+            {
+                var b = new GameObject($"ball{col}_{row}");
+                b.transform.SetParent(board.transform);
+                b.transform.localPosition = new Vector3(col, 3 + row, 0);
+                var box = b.AddComponent<BoxCollider2D>();
+                box.size = new Vector2(0.5f, 0.5f);
+                box.isTrigger = true;
+            }
+        var wall = Static("Border", new Vector2(-3, 0), new Vector2(0.2f, 20), trigger: false);
+        var waiting = Shot("waiting", Vector2.zero, Vector2.zero, trigger: true);
+        var flying = Shot("flying", new Vector2(5, -8), new Vector2(0, 0.5f), trigger: false);
+        w.Step(2);
+
+        for (int i = 0; i < 300; i++)
+        {
+            board.transform.Translate(0, -0.1f);
+            w.Step(1);
+        }
+
+        Assert.True(w.Runtime.Physics.ShiftCount > 0);
+        var enters = journal.Lines.Where(l => l.StartsWith("waiting.TriggerEnter")).ToArray();
+        var exits = journal.Lines.Where(l => l.StartsWith("waiting.TriggerExit")).ToArray();
+        Assert.Equal(Enumerable.Range(0, 20).Select(r => $"waiting.TriggerEnter(ball0_{r})"), enters);
+        Assert.Equal(Enumerable.Range(0, 20).Select(r => $"waiting.TriggerExit(ball0_{r})"), exits);
+        // What is not on the board did not move with it.
+        Assert.Same(wall, Physics2D.OverlapCircle(new Vector2(-3, 5), 0.05f)!.gameObject);
+        Assert.Equal(0f, waiting.transform.position.y, 4);
+        Assert.Equal(-8f + 0.5f * 0.02f * w.Runtime.FixedStepCount, flying.transform.position.y, 2);
+        Assert.Equal(5f, flying.transform.position.x, 4);
+        // The board is where its transforms say.
+        Assert.Equal("ball3_19", Physics2D.OverlapCircle(new Vector2(3, 3 + 19 - 30), 0.05f)!.gameObject.name);
+        Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(3, 3 + 19), 0.05f));
+    }
+
+    [Fact]
     public void An_exception_in_a_contact_callback_is_logged_and_the_others_still_hear_it()
     {
         Static("zone", Vector2.zero, new Vector2(1, 1), trigger: true).AddComponent<ThrowsOnEnter>();

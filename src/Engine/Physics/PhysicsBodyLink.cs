@@ -16,4 +16,6 @@ internal sealed class PhysicsBodyLink
     public Rigidbody2D? Rigidbody;
     public bool PoseDirty;
     public int FixtureCount;
+    /// <summary>Place in the world's list of all links (swap-removed).</summary>
+    public int Index = -1;
 }

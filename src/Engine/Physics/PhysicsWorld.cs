@@ -23,6 +23,18 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> dirtyBodies = new();
     private readonly List<PhysicsBodyLink> movingBodies = new();
     private readonly List<PhysicsBodyLink> posedLinks = new();
+    private readonly List<PhysicsBodyLink> allLinks = new();
+
+    /// <summary>
+    /// When at least this many bodies (and more than half of all) moved by one and the same translation since the last
+    /// push, as when the board container scrolls, the whole simulation is shifted by it at once and only what did not
+    /// take part is put back. Moving each body instead makes the broad phase re-insert every one of them whenever it
+    /// leaves its margin, which costs milliseconds on a full board.
+    /// </summary>
+    internal const int ShiftMinimum = 128;
+
+    /// <summary>How many pose pushes took the shift path (for tests and benchmarks).</summary>
+    public int ShiftCount { get; private set; }
     private readonly List<Collider2D> scratch = new();
     private readonly List<RaycastHit2D> hitScratch = new();
     private readonly QueryReportFixtureDelegate collect;
@@ -132,6 +144,8 @@ public sealed class PhysicsWorld : IDisposable
         var link = new PhysicsBodyLink(go, body);
         body.Tag = link;
         go.Body = link;
+        link.Index = allLinks.Count;
+        allLinks.Add(link);
         return link;
     }
 
@@ -141,6 +155,14 @@ public sealed class PhysicsWorld : IDisposable
         link.Owner.Body = null;
         movingBodies.Remove(link);
         posedLinks.Remove(link);
+        if (link.Index >= 0)
+        {
+            var last = allLinks[^1];
+            allLinks[link.Index] = last;
+            last.Index = link.Index;
+            allLinks.RemoveAt(allLinks.Count - 1);
+            link.Index = -1;
+        }
     }
 
     // ---- synchronisation ----
@@ -195,19 +217,68 @@ public sealed class PhysicsWorld : IDisposable
         }
         dirtyColliders.Clear();
 
-        for (int i = 0; i < posedLinks.Count; i++)
+        if (posedLinks.Count >= ShiftMinimum && posedLinks.Count * 2 > allLinks.Count && TryCommonTranslation(out var shift))
         {
-            var link = posedLinks[i];
-            link.PoseDirty = false;
-            if (link.Owner.IsDestroyed || link.Owner.Body != link) continue;
-            var t = link.Owner.transform;
-            var p = t.position;
-            link.Body.SetTransform(new AVec(p.x, p.y), t.rotation * Mathf.Deg2Rad);
+            // Everything moves by the shared translation in one pass over the simulation; then every body is put
+            // exactly where its transform is, which for the ones that took part costs a comparison.
+            ShiftCount++;
+            world.ShiftOrigin(-shift);
+            for (int i = 0; i < posedLinks.Count; i++) posedLinks[i].PoseDirty = false;
+            posedLinks.Clear();
+            for (int i = 0; i < allLinks.Count; i++) PushPose(allLinks[i]);
         }
-        posedLinks.Clear();
+        else
+        {
+            for (int i = 0; i < posedLinks.Count; i++)
+            {
+                posedLinks[i].PoseDirty = false;
+                PushPose(posedLinks[i]);
+            }
+            posedLinks.Clear();
+        }
 
         for (int i = 0; i < dirtyBodies.Count; i++) ApplyBody(dirtyBodies[i]);
         dirtyBodies.Clear();
+    }
+
+    /// <summary>Puts a body where its object's transform is (nothing to do when it is there already).</summary>
+    private static void PushPose(PhysicsBodyLink link)
+    {
+        if (link.Owner.IsDestroyed || link.Owner.Body != link) return;
+        var t = link.Owner.transform;
+        var p = t.position;
+        float angle = t.rotation * Mathf.Deg2Rad;
+        var body = link.Body;
+        var at = body.Position;
+        float dx = at.X - p.x, dy = at.Y - p.y;
+        if (dx * dx + dy * dy < 1e-12f && MathF.Abs(body.Rotation - angle) < 1e-7f) return;
+        body.SetTransform(new AVec(p.x, p.y), angle);
+    }
+
+    /// <summary>Whether the bodies waiting for a push all seem to have moved by one translation (sampled; a wrong
+    /// guess only costs time, since every body is put exactly in place afterwards).</summary>
+    private bool TryCommonTranslation(out AVec shift)
+    {
+        shift = default;
+        int n = posedLinks.Count;
+        AVec first = default;
+        for (int k = 0; k < 3; k++)
+        {
+            var link = posedLinks[k == 0 ? 0 : k == 1 ? n / 2 : n - 1];
+            if (link.Owner.IsDestroyed || link.Owner.Body != link) return false;
+            var t = link.Owner.transform;
+            var p = t.position;
+            if (MathF.Abs(link.Body.Rotation - t.rotation * Mathf.Deg2Rad) > 1e-6f) return false;
+            var d = new AVec(p.x - link.Body.Position.X, p.y - link.Body.Position.Y);
+            if (k == 0)
+            {
+                if (d.X * d.X + d.Y * d.Y < 1e-12f) return false;
+                first = d;
+            }
+            else if (MathF.Abs(d.X - first.X) > 1e-5f || MathF.Abs(d.Y - first.Y) > 1e-5f) return false;
+        }
+        shift = first;
+        return true;
     }
 
     private void ApplyBody(Rigidbody2D rb)
