@@ -90,6 +90,44 @@ public class LifecycleTests
         Assert.Equal(new[] { "added", "Host.Start@2", "Host.Update@2", "Host.LateUpdate@2" }, journal.Lines);
     }
 
+    /// <summary>Adds a recorder to its object from a chosen entry point, once.</summary>
+    private sealed class Adder : Behaviour
+    {
+        public Journal Journal = new();
+        public string From = "";
+        private bool done;
+        private void Add(string where)
+        {
+            if (done || where != From || Runtime.FrameCount < 2) return;
+            done = true;
+            Journal.Add($"added in {where}@{Runtime.FrameCount}");
+            gameObject.AddComponent<Recorder>().Journal = Journal;
+        }
+        protected internal override void FixedUpdate() => Add("FixedUpdate");
+        protected internal override void Update() => Add("Update");
+        protected internal override void LateUpdate() => Add("LateUpdate");
+    }
+
+    [Theory]
+    [InlineData("FixedUpdate", 2)]
+    [InlineData("Update", 3)]
+    [InlineData("LateUpdate", 3)]
+    public void A_component_added_during_a_frame_starts_in_this_or_the_next_frame(string from, int startFrame)
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        w.Load("a", () =>
+        {
+            var a = new GameObject("Host").AddComponent<Adder>();
+            a.Journal = journal;
+            a.From = from;
+        });
+        w.Step(3);
+        Assert.Contains($"Host.Start@{startFrame}", journal.Lines);
+        int start = journal.Lines.IndexOf($"Host.Start@{startFrame}");
+        Assert.Equal($"Host.Update@{startFrame}", journal.Lines[start + 1]);
+    }
+
     [Fact]
     public void Start_waits_until_the_component_is_enabled_and_its_object_active()
     {
@@ -144,6 +182,44 @@ public class LifecycleTests
         w.Step(1);
         Assert.Contains("Child.Update@5", journal.Lines);
         Assert.DoesNotContain(journal.Lines, l => l.StartsWith("One."));
+    }
+
+    /// <summary>Copies a template from its Awake, as a controller that adds its helpers does.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public Journal Journal = new();
+        public Template? Template;
+        protected internal override void Awake()
+        {
+            Journal.Add($"{gameObject.name}.Awake");
+            var made = Template!.Instantiate();
+            Journal.Add($"made {made.name}");
+        }
+        protected internal override void OnEnable() => Journal.Add($"{gameObject.name}.OnEnable");
+    }
+
+    [Fact]
+    public void A_template_copied_inside_an_Awake_awakes_before_the_copy_returns_and_nothing_else_runs_early()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        var template = w.Runtime.Resources.RegisterTemplate("Prefabs/Helper", () =>
+        {
+            var go = new GameObject("Helper");
+            go.AddComponent<Recorder>().Journal = journal;
+            return go;
+        });
+        w.Load("a", () =>
+        {
+            var a = new GameObject("A").AddComponent<Spawner>();
+            a.Journal = journal;
+            a.Template = template;
+            new GameObject("B").AddComponent<Recorder>().Journal = journal;
+        });
+        Assert.Equal(new[]
+        {
+            "A.Awake", "Helper.Awake@0", "Helper.OnEnable@0", "made Helper", "A.OnEnable", "B.Awake@0", "B.OnEnable@0",
+        }, journal.Lines);
     }
 
     [Fact]

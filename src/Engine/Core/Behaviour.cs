@@ -13,7 +13,8 @@ namespace SignBubbles.Engine;
 /// <item>Every frame, in creation order: fixed steps (<c>FixedUpdate</c>, physics, contact callbacks), pointer events
 ///   (<c>OnMouseDown</c>/<c>OnMouseUp</c>, UI clicks), <c>Update</c>, sequences and tweens, <c>LateUpdate</c>,
 ///   deferred destroys (<c>OnDisable</c>, <c>OnDestroy</c>), drawing, end-of-frame sequences, then a requested scene load.</item>
-/// <item>Components added during a frame get their first Update in the next frame.</item>
+/// <item>Components added during Start, Update or later in a frame get their Start and first Update in the next frame;
+///   ones added during the fixed steps (FixedUpdate, contact callbacks) start in the same frame.</item>
 /// </list>
 /// Sequences (<see cref="StartCoroutine(IEnumerator)"/>) belong to the component: they stop when it is destroyed or
 /// its object deactivated. Disabling the component alone stops its per-frame calls but leaves its sequences running.

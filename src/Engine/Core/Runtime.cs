@@ -13,7 +13,8 @@ namespace SignBubbles.Engine;
 /// <item>deferred destroys; the host draws; sequences waiting for the end of the frame;</item>
 /// <item>a requested scene load: the old scene's objects go (kept ones stay), the new scene is built.</item>
 /// </list>
-/// Components added during a frame take part from the next frame on. Exceptions from game code are logged and the
+/// Components added from the Start phase on take part from the next frame on (added during the fixed steps: from
+/// this frame's Start phase). Exceptions from game code are logged and the
 /// frame goes on.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -27,6 +28,7 @@ public sealed class Runtime : IDisposable
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject target, double at)> delayedDestroys = new();
     private readonly List<Behaviour> awakeQueue = new();
+    private int flushStart;
     private readonly Dictionary<string, Action> scenes = new(StringComparer.Ordinal);
     private readonly FixedStepClock fixedClock = new();
     private int buildDepth;
@@ -267,10 +269,24 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the queued Awakes in creation order. An Awake may itself copy a template: that build flushes only what
+    /// it queued (from <see cref="flushStart"/> on), so its objects awake before the copy returns and the rest of
+    /// the outer queue still waits its turn.
+    /// </summary>
     private void FlushAwakes()
     {
-        for (int i = 0; i < awakeQueue.Count; i++) AwakeAndEnable(awakeQueue[i]);
-        awakeQueue.Clear();
+        int start = flushStart, end = awakeQueue.Count;
+        flushStart = end;
+        try
+        {
+            for (int i = start; i < end; i++) AwakeAndEnable(awakeQueue[i]);
+        }
+        finally
+        {
+            flushStart = start;
+            awakeQueue.RemoveRange(start, awakeQueue.Count - start);
+        }
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
