@@ -38,15 +38,14 @@ public static class GameApp
 
     public static GameLaunchOptions Options { get; private set; } = new();
 
-    /// <summary>The scene the host opens first; with a level asked for, "game" on that level.</summary>
+    /// <summary>
+    /// The scene the host opens first. Until the level map exists that is "game", for the level asked for with
+    /// --level N, else for the stored "OpenLevel" (level 1 on a fresh store).
+    /// </summary>
     public static string FirstScene(Runtime runtime, GameLaunchOptions options)
     {
-        if (options.Level is int level)
-        {
-            runtime.MakeCurrent();
-            PlayerPrefs.SetInt("OpenLevel", level);
-            return options.Scene ?? GameScene.Name;
-        }
+        runtime.MakeCurrent();
+        if (options.Scene is null || options.Scene == GameScene.Name || options.Level is not null) LevelStart.Prepare(options);
         return options.Scene ?? GameScene.Name;
     }
 
@@ -60,7 +59,7 @@ public static class GameApp
         VideoManager.sharedVideoManager = null;
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
-        GamePlay.Instance = null!;
+        GamePlay.ResetStatics();
         Grid.ResetStatics();
         ball.fireworks = 0;
     }

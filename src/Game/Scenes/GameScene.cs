@@ -73,6 +73,8 @@ public static class GameScene
         controller.rightBorder = SideWall;
         controller.topBorder = FieldTop;
         controller.bottomBorder = FieldBottom;
+
+        GameUiBuilder.Build();
     }
 
     private static void Backdrop()

@@ -1,0 +1,74 @@
+namespace SignBubbles.Game;
+
+/// <summary>
+/// Prepares the preferences store on the first launch, applies the sound and music settings, and opens a level
+/// picked on the map. The most recently made one is <see cref="Instance"/>; the game scene's controller adds one
+/// to itself when none exists.
+/// </summary>
+public sealed class InitScript : Behaviour
+{
+    [ThreadStatic] private static InitScript? instance;
+
+    /// <summary>The most recently made InitScript of this run, or null.</summary>
+    public static InitScript? Instance => instance.Alive() && instance!.Runtime == Runtime.Current ? instance : null;
+
+    /// <summary>Target type of the level last opened (from its mode); kept for reference.</summary>
+    public Target currentTarget;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (!PlayerPrefs.HasKey(PreferenceKeys.Launched)) StoreFirstLaunchValues();
+        ApplyVolumes();
+    }
+
+    protected override void Start()
+    {
+        // The hosts already step the game at 60 frames a second, so there is no frame rate to set here.
+        ApplyVolumes();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The values of a fresh store: level 1 open, both sounds on, no words seen. Saved at once.</summary>
+    public static void StoreFirstLaunchValues()
+    {
+        PlayerPrefs.SetInt(PreferenceKeys.Launched, 1);
+        PlayerPrefs.SetInt(PreferenceKeys.Music, 1);
+        PlayerPrefs.SetInt(PreferenceKeys.Sound, 1);
+        PlayerPrefs.SetInt(PreferenceKeys.MaxLevel, 1);
+        PlayerPrefs.SetInt(PreferenceKeys.OpenLevel, 0);
+        PlayerPrefs.SetInt(PreferenceKeys.TutorialPlayed, 0);
+        PlayerPrefs.SetInt(PreferenceKeys.ReviewModalShown, 0);
+        PlayerPrefs.SetString(PreferenceKeys.WordsSeen, "");
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>
+    /// Music volume = "Music", effects volume = "Sound" (0 mutes, 1 is full volume). Without the "Music" object
+    /// neither is applied; without the sound holder the effects volume is not.
+    /// </summary>
+    public static void ApplyVolumes()
+    {
+        var music = GameObject.Find(MusicPlayer.ObjectName);
+        if (music is null) return;
+        var musicSource = music.GetComponent<AudioSource>();
+        if (musicSource is not null) musicSource.volume = PlayerPrefs.GetInt(PreferenceKeys.Music, 0);
+        var sounds = SoundBase.Instance;
+        var soundSource = sounds?.source ?? sounds?.GetComponent<AudioSource>();
+        if (soundSource is not null) soundSource.volume = PlayerPrefs.GetInt(PreferenceKeys.Sound, 0);
+    }
+
+    /// <summary>Opens level <paramref name="number"/>: remembers it, reloads its words and goes to practise them.</summary>
+    public void OnLevelClicked(int number)
+    {
+        currentTarget = LevelData.GetTarget(number);
+        PlayerPrefs.SetInt(PreferenceKeys.OpenLevel, number);
+        PlayerPrefs.Save();
+        VideoManager.resetVideoManager();
+        Navigation.Load(Navigation.Practice);
+    }
+}

@@ -1,0 +1,155 @@
+namespace SignBubbles.Game;
+
+/// <summary>
+/// The common handler of the popups and of the buttons that lead between scenes and popups. One sits on each popup or
+/// button object; <see cref="Play"/> and <see cref="CloseMenu"/> act by the name of the object they sit on
+/// ("MenuGameOver", "MenuComplete", "MenuInGamePause", "PracticeScreen", "Settings", "NextLevel", "TryAgain",
+/// "PlayMain"). Scenes this build does not have yet open the game scene instead (see <see cref="Navigation"/>).
+/// </summary>
+public sealed class AnimationManager : Behaviour
+{
+    /// <summary>Play the first swish whenever the object is shown (popups; off for plain buttons).</summary>
+    public bool PlayOnEnable = true;
+
+    /// <summary>After a won level, every level whose number is a multiple of this is practised first.</summary>
+    public int PRACTICE_LEVEL_INTERVAL = 5;
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable) SoundBase.PlaySwish(0);
+    }
+
+    public void PlaySoundButton() => SoundBase.Play(static s => s.click);
+
+    /// <summary>The main button handler, by the object's own name.</summary>
+    public void Play()
+    {
+        Debug.Log(name);
+        PlaySoundButton();
+        switch (name)
+        {
+            case GamePlay.MenuGameOverName:
+                LogPlayTime();
+                Navigation.Load(Navigation.Map);
+                VideoManager.resetVideoManager();
+                if ((mainscript.Instance?.stars ?? 0) >= 1)
+                {
+                    if (!GamePlay.ShowPopup("CongratsModal", true)) return;
+                    PlayerPrefs.SetInt(PreferenceKeys.CongratsModalShown, 1);
+                }
+                else ShowGameOver();
+                if (PlayerPrefs.GetInt(PreferenceKeys.AllLevelsCleared, 0) == 1 && PlayerPrefs.GetInt(PreferenceKeys.CongratsModalShown, 0) == 0)
+                {
+                    if (!GamePlay.ShowPopup("CongratsModal", true)) return;
+                    PlayerPrefs.SetInt(PreferenceKeys.CongratsModalShown, 1);
+                    PlayerPrefs.Save();
+                }
+                break;
+            case "PracticeScreen":
+            case "MenuInGamePause":
+            case "Settings":
+                Navigation.Load(Navigation.Game);
+                VideoManager.resetVideoManager();
+                break;
+            case "NextLevel":
+            {
+                int next = PlayerPrefs.GetInt(PreferenceKeys.OpenLevel, 0) + 1;
+                PlayerPrefs.SetInt(PreferenceKeys.OpenLevel, next);
+                PlayerPrefs.Save();
+                if (PlayerPrefs.GetInt(PreferenceKeys.RandomizeLevel, 0) == 1 || IsPracticeLevel(next))
+                {
+                    VideoManager.resetVideoManager();
+                    Navigation.Load(Navigation.Practice);
+                }
+                else
+                {
+                    Navigation.Load(Navigation.Game);
+                    VideoManager.resetVideoManager();
+                }
+                break;
+            }
+            case "TryAgain":
+                PlayerPrefs.SetInt(PreferenceKeys.OpenLevel, PlayerPrefs.GetInt(PreferenceKeys.OpenLevel, 0));
+                PlayerPrefs.Save();
+                Navigation.Load(Navigation.Game);
+                VideoManager.resetVideoManager();
+                break;
+            case "PlayMain":
+                Navigation.Load(Navigation.Map);
+                break;
+        }
+    }
+
+    /// <summary>Whether the level after a win goes through the practice screen (an interval of 0: none but level 0).</summary>
+    public bool IsPracticeLevel(int level) =>
+        PRACTICE_LEVEL_INTERVAL == 0 ? level == 0 : level % PRACTICE_LEVEL_INTERVAL == 0;
+
+    /// <summary>Closes a popup; the level-complete and game-over popups leave for the map.</summary>
+    public void CloseMenu()
+    {
+        PlaySoundButton();
+        if (name is GamePlay.MenuCompleteName or GamePlay.MenuGameOverName)
+        {
+            LogPlayTime();
+            Navigation.Load(Navigation.Map);
+        }
+        else if (name == "MenuInGamePause")
+        {
+            var game = GamePlay.Instance;
+            if (game is not null) game.GameStatus = GameState.Playing;
+        }
+        SoundBase.PlaySwish(1);
+        gameObject.SetActive(false);
+    }
+
+    public void Next()
+    {
+        PlaySoundButton();
+        CloseMenu();
+    }
+
+    /// <summary>Toggles the pause menu; the game is blocked either way (closing it with <see cref="CloseMenu"/> resumes).</summary>
+    public void PauseGame(GameObject menuSettings)
+    {
+        PlaySoundButton();
+        menuSettings.SetActive(!menuSettings.activeSelf);
+        var game = GamePlay.Instance;
+        if (game is not null) game.GameStatus = GameState.BlockedGame;
+    }
+
+    public void ShowGameOver()
+    {
+        SoundBase.Play(static s => s.gameOver);
+        if (!GamePlay.ShowPopup(GamePlay.MenuGameOverName, true)) return;
+        gameObject.SetActive(false);
+    }
+
+    public void ShowWordList()
+    {
+        if (PlayerPrefs.GetInt(PreferenceKeys.ReviewModalShown, 0) != 0)
+        {
+            Navigation.Load(Navigation.WordList);
+            return;
+        }
+        PlayerPrefs.SetInt(PreferenceKeys.ReviewModalShown, 1);
+        GamePlay.ShowPopup("ReviewModal", true);
+    }
+
+    public void CloseCongrats() => GamePlay.ShowPopup("CongratsModal", false);
+
+    public void ShowSettings() => Navigation.Load(Navigation.Settings);
+    public void LoadMenu() => Navigation.Load(Navigation.Settings);
+    public void ReturnToMap() => Navigation.Load(Navigation.Map);
+    public void CloseTutorial() => Navigation.Load(Navigation.Map);
+    public void ClosePracticeScreen() => Navigation.Load(Navigation.Map);
+    public void CloseReview() => Navigation.Load(Navigation.Map);
+
+    /// <summary>In the game scene: back to the map; elsewhere the app ends.</summary>
+    public void Quit()
+    {
+        if (SceneManager.activeSceneName == Navigation.Game) Navigation.Load(Navigation.Map);
+        else Application.Quit();
+    }
+
+    public void LogPlayTime() => PlayTimeLog.LogPlayTime();
+}
