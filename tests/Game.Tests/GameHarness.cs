@@ -14,7 +14,7 @@ public sealed class GameHarness : IDisposable
 
     private readonly string root;
 
-    public GameHarness(int seed = 12345, string? resourcesRoot = null)
+    public GameHarness(int seed = 12345, string? resourcesRoot = null, GameLaunchOptions? options = null)
     {
         root = Path.Combine(Path.GetTempPath(), "signbubbles-test-" + Guid.NewGuid().ToString("N"));
         ConfigDir = Path.Combine(root, "config");
@@ -29,7 +29,7 @@ public sealed class GameHarness : IDisposable
             DataDir = DataDir,
             Seed = seed,
         });
-        GameApp.Configure(Runtime, new GameLaunchOptions());
+        GameApp.Configure(Runtime, options ?? new GameLaunchOptions());
     }
 
     public Runtime Runtime { get; }
@@ -45,11 +45,14 @@ public sealed class GameHarness : IDisposable
         return h;
     }
 
-    /// <summary>Stores the level under "OpenLevel" and builds the "game" scene.</summary>
+    /// <summary>
+    /// Opens the "game" scene for a level as a start with --level does: the store gets its first-launch values
+    /// (so that the scene's own first-launch preparation does not reset "OpenLevel"), then "OpenLevel" = level.
+    /// </summary>
     public void OpenLevel(int level)
     {
         Runtime.MakeCurrent();
-        PlayerPrefs.SetInt("OpenLevel", level);
+        LevelStart.Prepare(new GameLaunchOptions { Level = level });
         Runtime.LoadSceneNow(GameScene.Name);
     }
 

@@ -93,7 +93,6 @@ public sealed class GamePlay : Behaviour
             LevelData.LimitAmount = 0;
             GameStatus = GameState.GameOver;
         }
-        if (Input.GetKey(KeyCode.D)) mainscript.Instance?.destroyAllballs();
         if (Input.GetKey(KeyCode.M)) LevelData.LimitAmount = 1;
     }
 

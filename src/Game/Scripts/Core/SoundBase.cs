@@ -46,6 +46,8 @@ public sealed class SoundBase : Behaviour
         instance = this;
         DontDestroyOnLoad(gameObject);
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        // The player's choice from the start, before the volumes are applied by InitScript.
+        source.volume = PlayerPrefs.GetInt(PreferenceKeys.Sound, 1);
         LoadClips();
     }
 
