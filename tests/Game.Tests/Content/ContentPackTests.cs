@@ -6,8 +6,8 @@ namespace SignBubbles.Game.Tests.Content;
 
 /// <summary>
 /// Checks the committed content pack against the file formats the game reads: level files, level word
-/// tables, the word table "words" (also as the raw text the custom levels search), the word bank, and
-/// the icons. Each test collects every fault it finds, so one run lists them all.
+/// tables, the word table "words" (also as the raw text the custom levels search), the word bank, the
+/// icons, and every word's sign pictures and clip. Each test collects every fault it finds, so one run lists them all.
 /// </summary>
 public class ContentPackTests
 {
@@ -145,6 +145,45 @@ public class ContentPackTests
                 faults.Add($"\"{word}\" has no PNG icon");
         }
         Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void Every_word_has_its_sign_pictures_its_base_picture_and_its_clip()
+    {
+        var faults = new List<string>();
+        foreach (var (word, (folder, frames)) in Words.Value)
+        {
+            string stem = $"MacarthurBates/{folder}/{word}/{word}";
+            if (frames <= 0) faults.Add($"\"{word}\": frameNumber {frames}");
+            for (int k = 0; k < frames; k++)
+                if (PictureFault(stem + k + ".png") is { } fault) faults.Add(fault);
+            if (PictureFault(stem + ".png") is { } baseFault) faults.Add(baseFault);
+            if (File.Exists(ContentPack.PathOf(stem + frames + ".png"))) faults.Add($"\"{word}\" has a picture {frames} beyond its frameNumber");
+
+            // The clip lies at the word's folder + ".mp4", where the clip player opens it.
+            string clip = ContentPack.PathOf($"MacarthurBates/{folder}/{word}.mp4");
+            byte[] head = File.Exists(clip) ? File.ReadAllBytes(clip)[..Math.Min(12, (int)new FileInfo(clip).Length)] : [];
+            if (head.Length < 12 || System.Text.Encoding.ASCII.GetString(head, 4, 4) != "ftyp") faults.Add($"\"{word}\" has no MP4 clip");
+        }
+        Assert.Empty(faults);
+
+        // Random levels name the pictures under "MacarthurBates/AllWords/"; the alias table points them at the same copy.
+        using var aliases = JsonDocument.Parse(ContentPack.Text("aliases.json"));
+        Assert.Equal("MacarthurBates/", aliases.RootElement.GetProperty("MacarthurBates/AllWords/").GetString());
+    }
+
+    /// <summary>Null when the file is a PNG of at most 256 × 256 pixels, else what is wrong with it.</summary>
+    private static string? PictureFault(string resource)
+    {
+        string file = ContentPack.PathOf(resource);
+        if (!File.Exists(file)) return $"{resource} is missing";
+        Span<byte> head = stackalloc byte[24];
+        using (var stream = File.OpenRead(file))
+            if (stream.Read(head) < 24) return $"{resource} is too short for a PNG";
+        if (!head[..8].SequenceEqual(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A })) return $"{resource} is not a PNG";
+        int width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        int height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return width is >= 1 and <= 256 && height is >= 1 and <= 256 ? null : $"{resource} is {width} × {height}, more than 256 × 256";
     }
 
     private static List<int> LevelNumbers()
