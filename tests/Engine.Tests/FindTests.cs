@@ -34,7 +34,10 @@ public class FindTests
         Assert.Empty(GameObject.FindGameObjectsWithTag("blue"));
         Assert.Null(GameObject.Find("nothing"));
 
+        Assert.Equal(new[] { first, second, third }, GameObject.FindObjectsOfType<GameObject>());
+
         first.SetActive(false);
+        Assert.Same(second, GameObject.FindObjectOfType<GameObject>());
         Assert.Same(second, GameObject.Find("ball"));
         Assert.Same(second, GameObject.FindWithTag("red"));
     }

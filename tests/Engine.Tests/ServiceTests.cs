@@ -85,6 +85,11 @@ public class ServiceTests
         Assert.Equal(2.0, (Application.Now - start).TotalSeconds, 3);
         Assert.Equal(2f, Time.time, 3);
         Assert.Equal(120, Time.frameCount);
+        w.Runtime.RegisterScene("next", () => { });
+        SceneManager.LoadScene("next");
+        w.Step(30);
+        Assert.Equal(29 / 60f, Time.timeSinceLevelLoad, 3); // built after the first of those 30 frames
+        Assert.Equal(2.5f, Time.time, 3);
     }
 
     [Fact]

@@ -96,6 +96,9 @@ public sealed class Runtime : IDisposable
     /// <summary>True after <see cref="Application.Quit"/>; the host stops.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Game time at which the current scene was built.</summary>
+    public double SceneLoadTime { get; private set; }
+
     /// <summary>Name of the scene built last.</summary>
     public string? ActiveScene { get; private set; }
 
@@ -133,6 +136,7 @@ public sealed class Runtime : IDisposable
         delayedDestroys.RemoveAll(static d => d.target.IsDestroyed);
         CompactIfNeeded();
         ActiveScene = name;
+        SceneLoadTime = TimeNow;
         Build(build);
     }
 
@@ -465,6 +469,13 @@ public sealed class Runtime : IDisposable
     internal T[] FindComponents<T>() where T : class
     {
         var list = new List<T>();
+        if (typeof(T) == typeof(GameObject))
+        {
+            // Asking for objects of type GameObject means every active object, as the game's scans expect.
+            foreach (var go in objects)
+                if (go.activeInHierarchy) list.Add((T)(object)go);
+            return list.ToArray();
+        }
         CollectComponents(list);
         return list.ToArray();
     }
@@ -478,6 +489,12 @@ public sealed class Runtime : IDisposable
 
     internal T? FindComponent<T>() where T : class
     {
+        if (typeof(T) == typeof(GameObject))
+        {
+            foreach (var go in objects)
+                if (go.activeInHierarchy) return (T)(object)go;
+            return null;
+        }
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed && c.gameObject.activeInHierarchy) return t;
         return null;

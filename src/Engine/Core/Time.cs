@@ -10,7 +10,8 @@ public static class Time
     public static float time => (float)Runtime.Current.TimeNow;
     /// <summary>Unscaled seconds since the start of the run.</summary>
     public static float realtimeSinceStartup => (float)Runtime.Current.RealTimeNow;
-    public static float timeSinceLevelLoad => (float)Runtime.Current.TimeNow;
+    /// <summary>Scaled seconds since the current scene was built.</summary>
+    public static float timeSinceLevelLoad => (float)(Runtime.Current.TimeNow - Runtime.Current.SceneLoadTime);
     public static int frameCount => (int)Runtime.Current.FrameCount;
     public static float timeScale { get => Runtime.Current.TimeScale; set => Runtime.Current.TimeScale = Math.Max(0f, value); }
 }
