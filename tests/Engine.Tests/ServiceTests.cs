@@ -42,6 +42,22 @@ public class ServiceTests
     }
 
     [Fact]
+    public void A_range_wider_than_half_the_integers_stays_in_range()
+    {
+        var r = new RandomSource(3);
+        const int min = -2_000_000_000, max = 2_000_000_000;
+        bool negative = false, positive = false;
+        for (int i = 0; i < 1000; i++)
+        {
+            int v = r.Range(min, max);
+            Assert.InRange(v, min, max - 1);
+            negative |= v < 0;
+            positive |= v > 0;
+        }
+        Assert.True(negative && positive);
+    }
+
+    [Fact]
     public void The_runtime_s_random_source_follows_its_seed()
     {
         int[] Draw(int seed)

@@ -38,7 +38,7 @@ public sealed class RandomSource
     public int Range(int min, int max)
     {
         if (max <= min) return min;
-        return min + (int)(NextULong() % (ulong)(max - min));
+        return (int)(min + (long)(NextULong() % (ulong)((long)max - min)));
     }
 
     /// <summary>A float in [min, max].</summary>
