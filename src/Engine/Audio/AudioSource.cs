@@ -13,7 +13,6 @@ public sealed class AudioSource : Component
 
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
-    public bool playOnAwake { get; set; }
 
     public float volume
     {
@@ -67,11 +66,6 @@ public sealed class AudioSource : Component
     private void Notify()
     {
         if (isPlaying) Runtime.Audio.Add(new AudioCommand(AudioCommandKind.Volume, Serial, clip, Effective, loop, Runtime.FrameCount));
-    }
-
-    internal override void OnActiveChanged(bool active)
-    {
-        if (active && playOnAwake && !isPlaying) Play();
     }
 
     internal override void OnRemoved() => Stop();
