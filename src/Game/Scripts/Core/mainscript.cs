@@ -1,13 +1,23 @@
+using System.Collections;
+
 namespace SignBubbles.Game;
 
 /// <summary>
-/// The controller of the game scene, on the main camera: score, stars, targets, the colours on the board, the shot
-/// that has just settled, and the labels of the five colour keys.
+/// The controller of the game scene, on the main camera. Each frame it takes the shot that has just settled, runs the
+/// colour matching on it, counts the move and starts the clean-up pass (loose groups fall, the board scrolls or the
+/// rounded border is checked, the colour set is refreshed); it feeds the progress bar, raises the stars and decides
+/// the win. It also labels the five colour keys with the level's words, keeps the colour set current at the end of
+/// every frame, frees the star of a rounded level, and logs play time when the app is paused or resumed.
 /// </summary>
 public sealed class mainscript : Behaviour
 {
-    public static mainscript Instance = null!;
+    private static mainscript? instance;
+
+    /// <summary>The controller of the running game scene, or null outside it.</summary>
+    public static mainscript? Instance => instance.Alive() && instance!.Runtime == Runtime.Current ? instance : null;
+
     public static int score;
+    /// <summary>Difficulty stage; nothing raises it during play, so the miss threshold stays 1.</summary>
     public static int stage = 1;
     /// <summary>Colours present on the board, keyed 0, 1, 2 … in order of first appearance.</summary>
     public static Dictionary<int, BallColor> colorsDict = new();
@@ -26,11 +36,17 @@ public sealed class mainscript : Behaviour
     public const int STAGE_8 = 6900;
     public const int STAGE_9 = 8500;
 
+    /// <summary>The progress bar is full at this score.</summary>
+    public const float FullBarScore = 2000f;
+    /// <summary>How long the free-star check waits after a burst or a drop, seconds.</summary>
+    public const float FreeStarWait = 1.5f;
+
     public int currentLevel;
     public int stars;
     /// <summary>The three star indicators beside the progress bar.</summary>
     public List<GameObject> starsObject = new();
     public int TargetCounter;
+    public int TotalTargets;
     public int MustPopCount = 11;
     public int _ComboCount;
     public GameObject? flyingBall;
@@ -43,11 +59,12 @@ public sealed class mainscript : Behaviour
     public bool droppingDown;
     public int BallLayer = 9;
     /// <summary>The catapult cell: its Busy is the bubble waiting to be shot.</summary>
-    public GameObject boxCatapult = null!;
+    public GameObject? boxCatapult;
     /// <summary>The container of the board's bubbles ("-Ball").</summary>
-    public Transform Balls = null!;
-    public creatorBall creatorBall = null!;
-    public VideoManager sharedVideoManager = null!;
+    public Transform? Balls;
+    public creatorBall? creatorBall;
+    public VideoManager? sharedVideoManager;
+    /// <summary>The bubbles one push-back wave has already moved.</summary>
     public Dictionary<object, object> animTable = new();
     public List<GameObject> controlArray = new();
     public int arraycounter;
@@ -56,7 +73,9 @@ public sealed class mainscript : Behaviour
     public float rightBorder;
     public float topBorder;
     public float bottomBorder;
-    public GameObject TopBorder = null!;
+    public GameObject? TopBorder;
+    /// <summary>Shown after a big burst (it hides itself again).</summary>
+    public GameObject? perfect;
     public bool isPaused;
     public bool gameOver;
     public bool arcadeMode;
@@ -64,25 +83,63 @@ public sealed class mainscript : Behaviour
     /// <summary>The key objects labelled with the level's words, in this order.</summary>
     public static readonly string[] ColourKeyNames = ["blue", "green", "red", "violet", "yellow"];
 
+    // Reused by the clean-up pass (several passes may run at once, so each rents its own).
+    private readonly Stack<List<GameObject>> passLists = new();
+    private readonly List<Collider2D> queryHits = new(8);
+
     public int Score { get => score; set => score = value; }
     public int TargetCounter1 { get => TargetCounter; set => TargetCounter = value; }
 
-    protected override void Awake()
+    /// <summary>Consecutive shots that burst a cluster; setting it plays the combo clip of that count.</summary>
+    public int ComboCount
     {
+        get => _ComboCount;
+        set
+        {
+            _ComboCount = value;
+            if (value < 1) return;
+            var sounds = SoundBase.Instance;
+            if (sounds is null) return;
+            sounds.PlayOneShot(sounds.combo, Math.Min(value, 6) - 1);
+            if (value >= 6) sounds.PlayOneShot(sounds.combo, 5);
+        }
+    }
+
+    private static GamePlay? Game => GamePlay.Instance is { } gp && gp.Alive() ? gp : null;
+
+    private static GameState Status => Game?.GameStatus ?? GameState.BlockedGame;
+
+    private static void SetStatus(GameState s)
+    {
+        if (Game is { } gp) gp.GameStatus = s;
+    }
+
+    // ---- creation and scene start ----
+
+    protected internal override void Awake()
+    {
+        if (InitScript.Instance is null) gameObject.AddComponent<InitScript>();
         currentLevel = PlayerPrefs.GetInt("OpenLevel", 1);
         stage = 1;
         StopControl = false;
         animTable.Clear();
-        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>()!;
+        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
+        StartCoroutine(CheckColors());
         sharedVideoManager = VideoManager.getVideoManager();
         LabelColourKeys();
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
-        Instance = this;
+        instance = this;
         score = 0;
-        GamePlay.Instance.GameStatus = GameState.BlockedGame;
+        arcadeMode = false;
+        SetStatus(GameState.BlockedGame);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 
     /// <summary>
@@ -100,7 +157,7 @@ public sealed class mainscript : Behaviour
                 Debug.LogWarning($"Colour key \"{keyName}\" not found; the keys from it on stay unlabelled.");
                 return;
             }
-            var video = sharedVideoManager.getVideoByColor(look.mainColor);
+            var video = sharedVideoManager?.getVideoByColor(look.mainColor);
             if (video is null)
             {
                 Debug.LogWarning($"No word for the colour {look.mainColor}; the keys from \"{keyName}\" on stay unlabelled.");
@@ -110,20 +167,189 @@ public sealed class mainscript : Behaviour
         }
     }
 
+    // ---- the per-frame step ----
+
+    protected internal override void Update()
+    {
+        var status = Status;
+
+        // The shot that settled in the last fixed step: matching, the move, the clean-up pass.
+        if (flyingBall.Alive() && status is GameState.Playing or GameState.WaitForStar)
+        {
+            var shot = flyingBall!.GetComponent<ball>();
+            shot?.checkNearestColor();
+            LevelData.LimitAmount = LevelData.limitAmount - 1;
+            int missThreshold = stage >= 3 && stage <= 8 ? 2 : 1;
+            BallWhiffed = shot?.whiff ?? false;
+            StartCoroutine(clearDisconnectedBalls());
+            flyingBall = null;
+            if (bounceCounter >= missThreshold)
+            {
+                bounceCounter = 0;
+                dropDownTime = Time.time + 0.5f;
+            }
+        }
+        else if (flyingBall is not null && !flyingBall.Alive())
+        {
+            flyingBall = null;
+        }
+
+        // Half a second after a miss the cells are bound again to the bubbles lying on them.
+        if (dropDownTime != 0f && Time.time > dropDownTime)
+        {
+            dropDownTime = 0f;
+            StartCoroutine(getBallsForMesh());
+        }
+
+        ProgressBarScript.Instance?.UpdateDisplay(score * 100f / FullBarScore / 100f);
+
+        if (score >= LevelData.star1) ShowStars(1);
+        if (score >= LevelData.star2) ShowStars(2);
+        if (score >= LevelData.star3) ShowStars(3);
+
+        status = Status;
+        bool vertical = LevelData.mode == ModeGame.Vertical;
+        bool won = (vertical && TargetCounter == MustPopCount && status == GameState.Playing)
+            || (LevelData.mode == ModeGame.Rounded && TargetCounter >= 1 && status == GameState.WaitForStar)
+            || (LevelData.limitAmount <= 0 && status == GameState.Playing && !newBall.Alive())
+            || (vertical && status == GameState.Playing && stars == 3);
+        if (won)
+        {
+            SetStatus(GameState.Win);
+            _ComboCount = 0;
+            score = 0;
+        }
+
+        if (Status == GameState.Win)
+        {
+            stars = 3;
+            for (int i = 0; i < starsObject.Count; i++) starsObject[i]?.SetActive(true);
+            score = 0;
+        }
+    }
+
+    /// <summary>Raises the star count to <paramref name="count"/> and shows its indicator (never lowers it).</summary>
+    private void ShowStars(int count)
+    {
+        stars = count;
+        if (count - 1 < starsObject.Count) starsObject[count - 1]?.SetActive(true);
+    }
+
+    // ---- the waiting bubble ----
+
+    /// <summary>A new waiting bubble for the catapult, of a colour still on the board.</summary>
+    public GameObject? createCannonBall(Vector2 vec) =>
+        GameObject.Find("Creator")?.GetComponent<creatorBall>()?.createBall(vec, BallColor.random, true, 1);
+
+    /// <summary>Throws the waiting bubble away (the swap button); the catapult makes a new one on the next frame.</summary>
+    public void GetNewBall()
+    {
+        SoundBase.PlaySwish(0);
+        var cell = boxCatapult.Alive() ? boxCatapult!.GetComponent<Grid>() : null;
+        if (cell is null) return;
+        if (cell.Busy.Alive()) destroy(cell.Busy!);
+        cell.Busy = null;
+    }
+
+    // ---- the colour set ----
+
     /// <summary>Rebuilds <see cref="colorsDict"/> from the bubbles under "-Ball", in child order.</summary>
     public void GetColorsInGame()
     {
         colorsDict.Clear();
+        if (!Balls.Alive()) return;
         int key = 0;
-        var children = Balls.Children;
+        var children = Balls!.Children;
         for (int i = 0; i < children.Count; i++)
         {
             string t = children[i].gameObject.tag;
             if (t is "star" or "empty" or "Ball") continue;
-            if (!Enum.TryParse(t, out BallColor color) || !Enum.IsDefined(color)) return;
+            if (!Enum.TryParse(t, out BallColor color) || !Enum.IsDefined(color) || !char.IsLetter(t[0])) return;
             if ((int)color <= 6 && !colorsDict.ContainsValue(color)) colorsDict[key++] = color;
         }
     }
+
+    /// <summary>Recolours the waiting bubble with one of the board's colours when its own has left the board.</summary>
+    public void SetColorsForNewBall()
+    {
+        var cell = boxCatapult.Alive() ? boxCatapult!.GetComponent<Grid>() : null;
+        var waiting = cell?.Busy;
+        if (!waiting.Alive() || colorsDict.Count == 0) return;
+        var look = waiting!.GetComponent<ColorBallScript>();
+        if (look is null || colorsDict.ContainsValue(look.mainColor)) return;
+        look.SetColor(colorsDict[Random.Range(0, colorsDict.Count)]);
+    }
+
+    /// <summary>The colour loop: at the end of every frame the colour set is current and the waiting bubble matches it.</summary>
+    public IEnumerator CheckColors()
+    {
+        GetColorsInGame();
+        yield return WaitForEndOfFrame.Instance;
+        while (true)
+        {
+            SetColorsForNewBall();
+            GetColorsInGame();
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    // ---- the free star of a rounded level ----
+
+    /// <summary>In a rounded level in play, checks a little later whether the star has been freed.</summary>
+    public void CheckFreeStar()
+    {
+        if (LevelData.mode == ModeGame.Rounded && Status == GameState.Playing) StartCoroutine(CheckFreeStarCor());
+    }
+
+    /// <summary>
+    /// When no coloured bubble is left around the star, the star counts as the level's target and flies off the
+    /// board (a dip, then up and to the right); otherwise play goes on.
+    /// </summary>
+    public IEnumerator CheckFreeStarCor()
+    {
+        SetStatus(GameState.WaitForStar);
+        yield return new WaitForSeconds(FreeStarWait);
+        if (LevelData.mode != ModeGame.Rounded || ColouredBubbleLeft())
+        {
+            GetColorsInGame();
+            SetStatus(GameState.Playing);
+            yield break;
+        }
+        SetStatus(GameState.WaitForStar);
+        var star = GameObject.FindWithTag("star");
+        var sr = star?.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.sortingLayerName = "UI layer";
+        TargetCounter++;
+        if (star is null) yield break;
+
+        Vector2 p = star.transform.position;
+        var cx = new AnimationCurve(new Keyframe(0f, p.x), new Keyframe(0.5f, 2.3f));
+        var cy = new AnimationCurve(new Keyframe(0f, p.y), new Keyframe(0.2f, p.y - 1f), new Keyframe(0.5f, 6f));
+        float start = Time.time;
+        while (true)
+        {
+            float elapsed = Time.time - start;
+            if (star.Alive()) star.transform.position = new Vector3(cx.Evaluate(elapsed), cy.Evaluate(elapsed), 0);
+            yield return WaitForEndOfFrame.Instance;
+            if (elapsed >= 0.6f) break;
+        }
+        Destroy(star);
+    }
+
+    private static bool ColouredBubbleLeft()
+    {
+        var container = GameObject.Find("-Ball");
+        if (container is null) return false;
+        var children = container.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            string t = children[i].gameObject.tag;
+            if (t != "Ball" && t != "star") return true;
+        }
+        return false;
+    }
+
+    // ---- matching, removal and the clean-up pass ----
 
     /// <summary>Rebuilds the neighbour list of every settled bubble.</summary>
     public void connectNearBallsGlobal()
@@ -136,16 +362,199 @@ public sealed class mainscript : Behaviour
             if (go.layer != BallLayer || !go.activeInHierarchy || go.IsDestroyed) continue;
             fixedBalls.Add(go);
         }
-        foreach (var go in fixedBalls) go.GetComponent<ball>()?.connectNearBalls();
+        for (int i = 0; i < fixedBalls.Count; i++) fixedBalls[i].GetComponent<ball>()?.connectNearBalls();
     }
 
-    /// <summary>A new waiting bubble for the catapult, of a colour still on the board.</summary>
-    public GameObject? createCannonBall(Vector2 vec) =>
-        GameObject.Find("Creator")?.GetComponent<creatorBall>()?.createBall(vec, BallColor.random, true, 1);
+    /// <summary>Whether <paramref name="obj"/> is a member of <paramref name="list"/>.</summary>
+    public static bool findInArray(List<GameObject> list, GameObject obj) => list.Contains(obj);
+
+    /// <summary>
+    /// The clean-up after a settled shot: the next shot may be launched at once; after a short wait every settled
+    /// bubble, one a frame, looks for its way to the anchor, and a group without one falls. Then the cells are bound
+    /// again, the board scrolls (vertical) or the border is checked (rounded), and the colour set is refreshed.
+    /// </summary>
+    public IEnumerator clearDisconnectedBalls()
+    {
+        newBall2 = null;
+        yield return new WaitForSeconds(Math.Max(countOfPreparedToDestroy / 50, 0.6f));
+
+        connectNearBallsGlobal();
+        int groupsDropped = 0;
+        arraycounter = 0;
+        var snapshot = RentList();
+        var group = RentList();
+        var objects = Runtime.Objects;
+        for (int i = 0; i < objects.Count; i++) snapshot.Add(objects[i]);
+        controlArray.Clear();
+        try
+        {
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                var go = snapshot[i];
+                if (!IsCandidate(go)) continue;
+                yield return WaitForEndOfFrame.Instance;
+                // The candidate may have popped or fallen while this pass waited.
+                if (!IsCandidate(go)) continue;
+                group.Clear();
+                go.GetComponent<ball>()!.checkNearestBall(group);
+                if (group.Count == 0 || BallWhiffed) continue;
+                groupsDropped++;
+                if (LevelData.mode != ModeGame.Vertical && CountsDroppedGroups(PlayerPrefs.GetInt("OpenLevel", 0))) TargetCounter++;
+                destroy(group);
+            }
+        }
+        finally
+        {
+            ReturnList(snapshot);
+            ReturnList(group);
+        }
+
+        StartCoroutine(getBallsForMesh());
+        droppingDown = false;
+        if (LevelData.mode == ModeGame.Vertical) creatorBall?.MoveLevelDown();
+        else if (LevelData.mode == ModeGame.Rounded) CheckBallsBorderCross();
+        yield return new WaitForSeconds(0f);
+
+        GetColorsInGame();
+        newBall = null;
+        SetColorsForNewBall();
+    }
+
+    private bool IsCandidate(GameObject go) =>
+        go.Alive() && go.layer == BallLayer && go.GetComponent<ball>() is { } b && b.nearBalls.Count > 0;
+
+    /// <summary>Rounded levels whose dropped groups also count as targets.</summary>
+    private static bool CountsDroppedGroups(int level) =>
+        level is 3 or 6 or 7 or 8 or 10 or 11 or 12 or 14 or 16 or 17 or 18 or 19 or 21 or 23;
+
+    private List<GameObject> RentList() => passLists.Count > 0 ? passLists.Pop() : new List<GameObject>(256);
+
+    private void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        passLists.Push(list);
+    }
+
+    /// <summary>Lets a loose group fall, unless it holds a top-row target (those never fall).</summary>
+    public void destroy(List<GameObject> b)
+    {
+        bounceCounter = 0;
+        for (int i = 0; i < b.Count; i++)
+            if (b[i].Alive() && b[i].GetComponent<ball>() is { isTarget: true }) return;
+        for (int i = 0; i < b.Count; i++)
+        {
+            var bb = b[i].Alive() ? b[i].GetComponent<ball>() : null;
+            if (bb is not null && !bb.Destroyed) bb.StartFall();
+        }
+        CheckFreeStar();
+    }
+
+    /// <summary>Removes one bubble with the pop animation.</summary>
+    public void destroy(GameObject obj)
+    {
+        if (obj.name.StartsWith("ball", StringComparison.Ordinal)) obj.layer = 0;
+        bounceCounter = 0;
+        var b = obj.GetComponent<ball>();
+        if (b is null) return;
+        b.Destroyed = true;
+        b.growUp();
+    }
+
+    /// <summary>Rounded levels: a bubble that has reached a border layer (14) or the catapult (17) bursts.</summary>
+    public void CheckBallsBorderCross()
+    {
+        if (!Balls.Alive()) return;
+        var bubbles = RentList();
+        try
+        {
+            var children = Balls!.Children;
+            for (int i = 0; i < children.Count; i++) bubbles.Add(children[i].gameObject);
+            for (int i = 0; i < bubbles.Count; i++)
+            {
+                var go = bubbles[i];
+                Vector2 p = go.transform.position;
+                bool crossed = Runtime.Physics.OverlapCircleNonAlloc(p, 0.1f, queryHits, 1 << GameApp.RoundedCheckLayer) > 0
+                    || Runtime.Physics.OverlapCircleNonAlloc(p, 0.1f, queryHits, 1 << GameApp.CatapultLayer) > 0;
+                if (crossed && go.GetComponent<ball>() is { } b) b.DestroySingle(go, 0f);
+            }
+        }
+        finally
+        {
+            ReturnList(bubbles);
+        }
+    }
+
+    /// <summary>Binds every cell to the settled bubble lying on it (cells are not emptied here).</summary>
+    public IEnumerator getBallsForMesh()
+    {
+        var objects = Runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var cellObject = objects[i];
+            if (cellObject.tag != "Mesh" || !cellObject.activeInHierarchy || cellObject.IsDestroyed) continue;
+            var cell = cellObject.GetComponent<Grid>();
+            if (cell is null) continue;
+            Runtime.Physics.OverlapCircleNonAlloc(cellObject.transform.position, 0.1f, queryHits, 1 << BallLayer);
+            for (int h = 0; h < queryHits.Count; h++)
+            {
+                var bubble = queryHits[h].gameObject;
+                cell.Busy = bubble;
+                var bounce = bubble.GetComponent<bouncer>();
+                if (bounce is not null) bounce.offset = cell.offset;
+            }
+        }
+        yield return new WaitForSeconds(0.2f);
+    }
+
+    /// <summary>Pops every board bubble except the star.</summary>
+    public void destroyAllballs()
+    {
+        if (Balls.Alive())
+        {
+            var bubbles = RentList();
+            var children = Balls!.Children;
+            for (int i = 0; i < children.Count; i++) bubbles.Add(children[i].gameObject);
+            for (int i = 0; i < bubbles.Count; i++)
+                if (bubbles[i].tag != "star") destroy(bubbles[i]);
+            ReturnList(bubbles);
+        }
+        CheckFreeStar();
+    }
+
+    // ---- row moves ----
+
+    /// <summary>Appends a row of cells at the bottom and raises the board by half a unit.</summary>
+    public void dropUp()
+    {
+        if (droppingDown) return;
+        creatorBall?.AddMesh();
+        droppingDown = true;
+        var meshes = GameObject.Find("-Meshes");
+        if (meshes is not null) Tween.MoveBy(meshes, new Vector3(0, 0.5f, 0), 0.3f, Ease.Linear, OnMoveFinished);
+    }
+
+    /// <summary>Shifts every board bubble into the cell below and fills a new top row.</summary>
+    public void dropDown()
+    {
+        droppingDown = true;
+        var objects = Runtime.Objects;
+        var bubbles = RentList();
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].layer == BallLayer && objects[i].Alive()) bubbles.Add(objects[i]);
+        for (int i = 0; i < bubbles.Count; i++) bubbles[i].GetComponent<bouncer>()?.dropDown();
+        ReturnList(bubbles);
+        GameObject.Find("Creator")?.GetComponent<creatorBall>()?.createRow(0);
+    }
+
+    public void OnMoveFinished() => droppingDown = false;
+
+    // ---- play-time log ----
+
+    protected internal override void OnApplicationPause(bool paused) => PlayTimeLog.OnApplicationPause(paused);
 
     internal static void ResetStatics()
     {
-        Instance = null!;
+        instance = null;
         score = 0;
         stage = 1;
         colorsDict = new Dictionary<int, BallColor>();
