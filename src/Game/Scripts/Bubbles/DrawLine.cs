@@ -32,7 +32,7 @@ public sealed class DrawLine : Behaviour
     private readonly List<RaycastHit2D> hits = new(16);
     private int borderLayer = -1, ballLayer = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         line = GetComponent<LineRenderer>();
         if (line is not null && line.positionCount < 3) line.positionCount = 3;
@@ -61,7 +61,7 @@ public sealed class DrawLine : Behaviour
         return dot;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetMouseButtonDown(0))
         {

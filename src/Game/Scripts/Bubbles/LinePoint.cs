@@ -13,13 +13,13 @@ public sealed class LinePoint : Behaviour
     public Vector2 startPoint;
     public Vector2 nextPoint;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         transform.position = DrawLine.waypoints[0];
         nextWayPoint += 1;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if ((startPoint - nextPoint).sqrMagnitude < 1e-10f)
         {

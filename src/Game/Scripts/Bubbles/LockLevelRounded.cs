@@ -12,13 +12,13 @@ public sealed class LockLevelRounded : Behaviour
     /// <summary>The upright rotation, degrees about z.</summary>
     public float newRot;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         newRot = 0f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float current = transform.rotation;
         // Rotations about z as unit quaternions (0, 0, sin θ/2, cos θ/2).

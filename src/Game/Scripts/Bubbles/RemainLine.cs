@@ -7,7 +7,7 @@ public sealed class RemainLine : Behaviour
 
     public LineRenderer? line;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         line = GetComponent<LineRenderer>();
         var cam = Camera.main;

@@ -3,7 +3,7 @@ namespace SignBubbles.Game;
 /// <summary>Puts its object's parent under the scrolling cell container "-Meshes" so that it follows the board.</summary>
 public sealed class SmoothMove : Behaviour
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         var parent = transform.parent;
         var meshes = GameObject.Find("-Meshes");

@@ -69,15 +69,15 @@ public sealed class ball : Behaviour
         }
     }
 
-    private static mainscript? Main => mainscript.Instance.Alive() ? mainscript.Instance : null;
+    private static mainscript? Main => mainscript.Instance;
 
-    private static GameState Status => GamePlay.Instance.Alive() ? GamePlay.Instance.GameStatus : GameState.BlockedGame;
+    private static GameState Status => GamePlay.Instance is { } gp && gp.Alive() ? gp.GameStatus : GameState.BlockedGame;
 
     private static int BallMask => 1 << GameApp.BallLayer;
 
     // ---- start ----
 
-    protected internal override void Start()
+    protected override void Start()
     {
         meshPos = new Vector2(-1000, -1000);
         dropTarget = transform.position;
@@ -108,7 +108,7 @@ public sealed class ball : Behaviour
 
     // ---- every frame: word video, launch, speed, walls, field exit ----
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var m = Main;
         if (m is null) return;
@@ -163,7 +163,6 @@ public sealed class ball : Behaviour
         GetComponent<Rigidbody2D>()?.AddForce(target - dropTarget, ForceMode2D.Force);
         launched = true;
         SoundBase.PlaySwish(0);
-        m.GetComponent<TutorialManager>()?.BallHit();
     }
 
     /// <summary>Holds the flight speed between 15 and 20 and lifts a shot that creeps sideways.</summary>
@@ -225,7 +224,7 @@ public sealed class ball : Behaviour
 
     // ---- contacts ----
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         var otherGo = other.gameObject;
         string otherName = otherGo.name;
@@ -373,7 +372,7 @@ public sealed class ball : Behaviour
     }
 
     /// <summary>The snap into the chosen cell and, for a fresh shot, the hand-over to the controller.</summary>
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var m = Main;
         if (m is null || m.gameOver || !stoppedBall) return;

@@ -22,7 +22,7 @@ public sealed class bouncer : Behaviour
     public GameObject? Meshes;
     public int countNearBalls;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (mainscript.Instance is { } m) isPaused = m.isPaused;
         targetPrepare = transform.position;
@@ -35,7 +35,7 @@ public sealed class bouncer : Behaviour
         targetPrepare = v;
         startBounce = true;
         startTime = Time.time;
-        var status = GamePlay.Instance is { } gp ? gp.GameStatus : GameState.BlockedGame;
+        var status = GamePlay.Instance is { } gp && gp.Alive() ? gp.GameStatus : GameState.BlockedGame;
         if (status == GameState.Playing) Tween.MoveTo(gameObject, v, MoveSeconds, Ease.Linear);
         else if (status == GameState.Win) Tween.MoveTo(gameObject, v, WonMoveSeconds, Ease.Linear);
     }

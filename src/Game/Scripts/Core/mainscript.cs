@@ -116,7 +116,7 @@ public sealed class mainscript : Behaviour
 
     // ---- creation and scene start ----
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (InitScript.Instance is null) gameObject.AddComponent<InitScript>();
         currentLevel = PlayerPrefs.GetInt("OpenLevel", 1);
@@ -129,7 +129,7 @@ public sealed class mainscript : Behaviour
         LabelColourKeys();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         score = 0;
@@ -137,7 +137,7 @@ public sealed class mainscript : Behaviour
         SetStatus(GameState.BlockedGame);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
@@ -169,7 +169,7 @@ public sealed class mainscript : Behaviour
 
     // ---- the per-frame step ----
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var status = Status;
 
@@ -257,9 +257,9 @@ public sealed class mainscript : Behaviour
     public void GetColorsInGame()
     {
         colorsDict.Clear();
-        if (!Balls.Alive()) return;
+        if (Balls is null || !Balls.gameObject.Alive()) return;
         int key = 0;
-        var children = Balls!.Children;
+        var children = Balls.Children;
         for (int i = 0; i < children.Count; i++)
         {
             string t = children[i].gameObject.tag;
@@ -463,11 +463,11 @@ public sealed class mainscript : Behaviour
     /// <summary>Rounded levels: a bubble that has reached a border layer (14) or the catapult (17) bursts.</summary>
     public void CheckBallsBorderCross()
     {
-        if (!Balls.Alive()) return;
+        if (Balls is null || !Balls.gameObject.Alive()) return;
         var bubbles = RentList();
         try
         {
-            var children = Balls!.Children;
+            var children = Balls.Children;
             for (int i = 0; i < children.Count; i++) bubbles.Add(children[i].gameObject);
             for (int i = 0; i < bubbles.Count; i++)
             {
@@ -509,10 +509,10 @@ public sealed class mainscript : Behaviour
     /// <summary>Pops every board bubble except the star.</summary>
     public void destroyAllballs()
     {
-        if (Balls.Alive())
+        if (Balls is not null && Balls.gameObject.Alive())
         {
             var bubbles = RentList();
-            var children = Balls!.Children;
+            var children = Balls.Children;
             for (int i = 0; i < children.Count; i++) bubbles.Add(children[i].gameObject);
             for (int i = 0; i < bubbles.Count; i++)
                 if (bubbles[i].tag != "star") destroy(bubbles[i]);
@@ -550,7 +550,7 @@ public sealed class mainscript : Behaviour
 
     // ---- play-time log ----
 
-    protected internal override void OnApplicationPause(bool paused) => PlayTimeLog.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused) => PlayTimeLog.OnApplicationPause(paused);
 
     internal static void ResetStatics()
     {

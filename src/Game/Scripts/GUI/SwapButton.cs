@@ -8,13 +8,13 @@ public sealed class SwapButton : Behaviour
 {
     public const string ObjectName = "SwapButton";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // As a UI button it swaps on click; as a world object it swaps when pressed.
         GetComponent<Button>()?.onClick.AddListener(Press);
     }
 
-    protected internal override void OnMouseDown() => Press();
+    protected override void OnMouseDown() => Press();
 
     /// <summary>What a press of the button does.</summary>
     public void Press()
