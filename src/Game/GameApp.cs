@@ -28,11 +28,16 @@ public static class GameApp
         layers.SetName(FallingLayer, "FallingBall");
         layers.SetName(RoundedCheckLayer, "RoundedCheck");
         layers.SetName(CatapultLayer, "CatapultBall");
+        // A falling bubble leaves the board through everything: the board, the cells, the shot and other fallers.
+        foreach (int other in new[] { 0, BallLayer, MeshLayer, FallingLayer, CatapultLayer })
+            layers.SetCollision(FallingLayer, other, false);
         Options = options;
 
         BubbleTemplate.Register(runtime.Resources);
         CellTemplate.Register(runtime.Resources);
         TargetStarTemplate.Register(runtime.Resources);
+        AimDotTemplate.Register(runtime.Resources);
+        BubbleExplosionTemplate.Register(runtime.Resources);
         GameScene.Register(runtime);
     }
 

@@ -14,10 +14,16 @@ public static class GameScene
     /// <summary>Centre of the top-left cell (row 0, column 0): the position of "Creator".</summary>
     public static readonly Vector2 BoardOrigin = new(-3.515f, 4.45f);
     public const float SideWall = 3.5f;
-    public const float FieldTop = 4.9f;
+    /// <summary>
+    /// Where a shot turns at the top of a rounded board: low enough that a shot at full speed (0.4 a physics step)
+    /// turns before it reaches y = 5, where it would count as having left the field.
+    /// </summary>
+    public const float FieldTop = 4.5f;
     public const float FieldBottom = -6.5f;
     public const float LowerLine = -2.9f;
     public static readonly Vector2 CatapultPoint = new(0f, -4.35f);
+    /// <summary>World height of the swap button's centre, below the launch band.</summary>
+    public const float SwapButtonY = -6.48f;
     public static readonly Vector2 SignPlayerCentre = new(-2.6f, -4.6f);
     public const float SignPlayerSize = 2.3f;
     /// <summary>Where the colour keys' words are centred; the key bubble sits to their left.</summary>
@@ -47,6 +53,7 @@ public static class GameScene
         bool rounded = LevelData.GetTarget(level) == Target.Star;
         var meshes = new GameObject("-Meshes");
         if (rounded) meshes.transform.position = new Vector3(RoundedStartX, 0f, 0f);
+        meshes.AddComponent<LockLevelRounded>();
         var balls = new GameObject("-Ball");
         balls.transform.SetParent(meshes.transform, false);
         var top = TopBorder(meshes.transform);
@@ -59,12 +66,14 @@ public static class GameScene
 
         Walls();
         var catapult = Catapult();
+        AimLine();
         SignPlayer();
         ColourKeys();
         if (rounded) CentreStar(balls.transform);
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        SwapButtonObject(canvas.transform);
 
         controller.boxCatapult = catapult;
         controller.Balls = balls.transform;
@@ -160,6 +169,46 @@ public static class GameScene
         var grid = cell.GetComponent<Grid>()!;
         grid.boxCatapult = cell;
         return cell;
+    }
+
+    /// <summary>
+    /// The aim line's dots start at the catapult; the marker (not drawn) is the top of the launch band, so the line
+    /// shows exactly while a release would shoot.
+    /// </summary>
+    private static void AimLine()
+    {
+        var marker = new GameObject("RemainLine");
+        marker.transform.position = new Vector2(0f, ball.LaunchBandTop);
+        marker.AddComponent<LineRenderer>().enabled = false;
+        marker.AddComponent<RemainLine>();
+
+        var aim = new GameObject("DrawLine");
+        aim.transform.position = CatapultPoint;
+        var line = aim.AddComponent<LineRenderer>();
+        line.positionCount = 3;
+        line.enabled = false;
+        var draw = aim.AddComponent<DrawLine>();
+        draw.pointer = Resources.Load<Template>(AimDotTemplate.Path);
+        draw.topBorder = marker;
+    }
+
+    /// <summary>The swap button, centred below the catapult and below the launch band (a press there never shoots).</summary>
+    private static void SwapButtonObject(Transform canvas)
+    {
+        const float size = 56f;
+        float centreY = (SwapButtonY + CameraSize) / (2f * CameraSize) * 960f;
+        var go = new GameObject(SwapButton.ObjectName);
+        go.transform.SetParent(canvas, false);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, centreY), new Vector2(size, size));
+        go.AddComponent<Image>().sprite = Resources.Load<Sprite>("Sprites/UI/button_round");
+        go.AddComponent<Button>();
+        go.AddComponent<SwapButton>();
+        var icon = new GameObject("Icon");
+        icon.transform.SetParent(go.transform, false);
+        icon.AddComponent<RectTransform>().Stretch(10f, 10f, 10f, 10f);
+        var image = icon.AddComponent<Image>();
+        image.sprite = Resources.Load<Sprite>("Sprites/UI/icon_restart");
+        image.raycastTarget = false;
     }
 
     /// <summary>The sign player: the current word's pictures on a framed square left of the catapult.</summary>

@@ -2,7 +2,7 @@ namespace SignBubbles.Game;
 
 /// <summary>
 /// The bubble: shot and board behaviour, colour look, a sprite 0.67 across, a trigger circle of radius 0.33, a
-/// 0.5 × 0.5 box and the "appear" animation of a new waiting bubble. Its name begins with "ball", as the rules
+/// 0.5 × 0.5 trigger box and the "appear" animation of a new waiting bubble. Its name begins with "ball", as the rules
 /// that recognise bubbles expect.
 /// </summary>
 public static class BubbleTemplate
@@ -32,6 +32,8 @@ public static class BubbleTemplate
         circle.isTrigger = true;
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.5f, 0.5f);
+        // The shot's box meets the board as a trigger: a shot stops on contact instead of being pushed aside.
+        box.isTrigger = true;
         var animation = go.AddComponent<Animation>();
         animation.AddClip(new AnimationClip("appear", 0.25f)
             .With(AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.25f, 1f))));

@@ -14,6 +14,10 @@ public static class TargetStarTemplate
         sprite.sprite = Resources.Load<Sprite>("Sprites/Game/target_star");
         sprite.size = new Vector2(0.5f, 0.5f);
         sprite.sortingOrder = 3;
+        // The star scrolls with the board.
+        var follow = new GameObject("FollowBoard");
+        follow.transform.SetParent(go.transform, false);
+        follow.AddComponent<SmoothMove>();
         return go;
     }
 }

@@ -34,16 +34,19 @@ public sealed class Grid : Behaviour
     }
 
     /// <summary>
-    /// The catapult cell only: it makes a waiting bubble whenever it is empty, moves are left and the game is being
-    /// played (or won, or waiting for the star); it lets the bubble go once it has been launched.
+    /// The catapult cell only: it makes a waiting bubble on the first frame it is empty while moves are left and the
+    /// state allows it, and lets go of the bubble on the frame it is launched.
     /// </summary>
     protected override void Update()
     {
-        if (name != "boxCatapult") return;
-        if (!busy.Alive() && !waitForAnim && LevelData.limitAmount > 0 && GamePlay.Instance.Alive()
-            && GamePlay.Instance.GameStatus is GameState.Playing or GameState.Win or GameState.WaitForStar)
-            busy = mainscript.Instance.createCannonBall(transform.position);
-        if (busy.Alive() && !waitForAnim && busy!.GetComponent<ball>() is { setTarget: true }) busy = null;
+        if (gameObject.name != "boxCatapult" || waitForAnim) return;
+        if (!busy.Alive())
+        {
+            var status = GamePlay.Instance is { } gp && gp.Alive() ? gp.GameStatus : GameState.BlockedGame;
+            if (status is GameState.Playing or GameState.Win or GameState.WaitForStar && LevelData.limitAmount > 0)
+                busy = mainscript.Instance?.createCannonBall(transform.position);
+        }
+        if (busy.Alive() && busy!.GetComponent<ball>() is { setTarget: true }) busy = null;
     }
 
     protected override void OnCollisionStay2D(Collision2D collision)

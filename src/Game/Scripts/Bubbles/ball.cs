@@ -183,7 +183,8 @@ public sealed class ball : Behaviour
 
     /// <summary>
     /// Side-wall reflection. Negating the aim's x makes each wall reflect once per contact: the next reflection at the
-    /// same wall waits until the bubble has come back. The top reflects only on rounded boards.
+    /// same wall waits until the bubble has come back. The top reflects only on rounded boards, and only a shot that
+    /// is still climbing.
     /// </summary>
     public void triggerEnter()
     {
@@ -202,7 +203,8 @@ public sealed class ball : Behaviour
             var v = rb.velocity;
             rb.velocity = new Vector2(-v.x, v.y);
         }
-        if (pos.y >= topBorder && target.y > 0 && LevelData.mode == ModeGame.Rounded)
+        // Only a climbing shot turns at the top: a frame without a physics step must not turn it back up and out.
+        if (pos.y >= topBorder && target.y > 0 && LevelData.mode == ModeGame.Rounded && rb.velocity.y > 0f)
         {
             var v = rb.velocity;
             rb.velocity = new Vector2(v.x, -v.y);

@@ -294,7 +294,7 @@ public sealed class creatorBall : Behaviour
         {
             if (GamePlay.Instance.GameStatus == GameState.Playing)
             {
-                mainscript.Instance.GetColorsInGame();
+                mainscript.Instance?.GetColorsInGame();
                 if (mainscript.colorsDict.Count > 0) color = mainscript.colorsDict[Random.Range(0, mainscript.colorsDict.Count)];
             }
             else color = LevelData.colorsDict[Random.Range(0, LevelData.colorsDict.Count)];
@@ -399,7 +399,7 @@ public sealed class creatorBall : Behaviour
                 cells.position = new Vector3(p.x, p.y, 0f);
                 yield return WaitForEndOfFrame.Instance;
                 if (targetPos.y < startPos.y && inGameCheck && PlayerPrefs.GetInt("OpenLevel", 0) is 1 or 2
-                    && mainscript.Instance.TopBorder.Alive() && mainscript.Instance.TopBorder.transform.position.y <= 5f)
+                    && mainscript.Instance is { } controller && controller.TopBorder.Alive() && controller.TopBorder!.transform.position.y <= 5f)
                     break;
             }
         }

@@ -71,8 +71,8 @@ public static class StateDump
         {
             ["status"] = live ? play.gameStatus.ToString() : null,
             ["score"] = mainscript.score,
-            ["stars"] = hasController ? controller.stars : 0,
-            ["targetCounter"] = hasController ? controller.TargetCounter : 0,
+            ["stars"] = hasController ? controller!.stars : 0,
+            ["targetCounter"] = hasController ? controller!.TargetCounter : 0,
             ["movesLeft"] = LevelData.limitAmount,
         };
     }
