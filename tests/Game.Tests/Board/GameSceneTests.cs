@@ -38,13 +38,14 @@ public class GameSceneTests
 
         var camera = Camera.main!;
         Assert.NotNull(camera.GetComponent<mainscript>());
-        Assert.Same(camera.gameObject, mainscript.Instance.gameObject);
+        var controller = mainscript.Instance!;
+        Assert.Same(camera.gameObject, controller.gameObject);
         Assert.Equal("-Meshes", h.Get("-Ball").transform.parent!.name);
-        Assert.Equal("boxCatapult", mainscript.Instance.boxCatapult.name);
+        Assert.Equal("boxCatapult", controller.boxCatapult!.name);
         Assert.NotNull(h.Get("boxCatapult").GetComponent<Grid>());
-        Assert.Same(h.Get("-Ball").transform, mainscript.Instance.Balls);
-        Assert.Same(h.Get("TopBorder"), mainscript.Instance.TopBorder);
-        Assert.True(mainscript.Instance.leftBorder < 0 && 0 < mainscript.Instance.rightBorder);
+        Assert.Same(h.Get("-Ball").transform, controller.Balls);
+        Assert.Same(h.Get("TopBorder"), controller.TopBorder);
+        Assert.True(controller.leftBorder < 0 && 0 < controller.rightBorder);
         Assert.NotNull(h.Get("Canvas").GetComponent<Canvas>());
         foreach (string wall in new[] { "BorderLeft", "BorderRight", "GameOverBorder", "borderForRoundedLevels" })
             Assert.Equal("Border", LayerMask.LayerToName(h.Get(wall).layer));

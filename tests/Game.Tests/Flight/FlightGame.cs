@@ -59,6 +59,7 @@ public sealed class FlightGame : IDisposable
         Status = GameState.Playing;
         if (!H.StepUntil(() => Waiting is not null, 5)) throw new InvalidOperationException("no bubble came to the catapult");
         H.Step(); // the waiting bubble's first frame
+        if (SoundBase.Instance is null) SoundBase.Create(); // the sound holder normally comes from the first scene
         return this;
     }
 

@@ -148,7 +148,7 @@ public sealed class ball : Behaviour
         if (look is not null) ShowSprite((int)look.mainColor - 1);
         new GameObject("").transform.SetParent(transform, false);
         var video = look is null ? null : (sharedVideoManager ?? VideoManager.getVideoManager())?.getVideoByColor(look.mainColor);
-        if (video is not null) WordLabel.Add(gameObject, video.LabelText, WordLabel.BubbleSize, "Fonts & Materials/Calibri", "WordIconsLayer", 2);
+        if (video is not null) WordLabel.ForBubble(gameObject, video.LabelText);
         if (!fireBall)
         {
             var circle = GetComponent<CircleCollider2D>();
