@@ -31,7 +31,8 @@ public class CatapultCellTests
         Assert.True(Vector2.Distance(h.Get("boxCatapult").transform.position, waiting.transform.position) < 1e-4f);
         Assert.Contains(waiting.GetComponent<ColorBallScript>()!.mainColor, LevelData.colorsDict.Values);
 
-        // Launched: the catapult lets it go, and makes the next one a frame later.
+        // Launched (after its first frame): the catapult lets it go, and makes the next one a frame later.
+        h.Step();
         waiting.GetComponent<ball>()!.setTarget = true;
         h.Step();
         Assert.NotSame(waiting, catapult.Busy);

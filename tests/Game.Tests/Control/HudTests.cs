@@ -57,6 +57,8 @@ public class HudTests
         h.Step();
         LevelData.limitAmount = moves;
         GamePlay.Instance.gameStatus = state;
+        // With no move left the level ends once the last shot is processed; here that shot is still under way.
+        if (moves <= 0f) mainscript.Instance!.newBall = h.Get("boxCatapult");
         h.Step();
 
         var label = h.Get<Text>("Moves");

@@ -31,7 +31,7 @@ public class PopupButtonTests
         Assert.Equal(next, Saved(h, "OpenLevel"));
         Assert.Equal("game", h.Runtime.ActiveScene);
         h.Step();
-        Assert.Equal(next, mainscript.Instance.currentLevel);
+        Assert.Equal(next, mainscript.Instance!.currentLevel);
         Assert.Equal(next == 9 ? ModeGame.Rounded : ModeGame.Vertical, LevelData.mode);
         Assert.False(GamePlay.Instance.winStarted);
         Assert.True(Pointer.Played(h, "click") >= 1);
@@ -47,7 +47,7 @@ public class PopupButtonTests
         h.Step();
 
         Assert.Equal(3, PlayerPrefs.GetInt("OpenLevel"));
-        Assert.Equal(3, mainscript.Instance.currentLevel);
+        Assert.Equal(3, mainscript.Instance!.currentLevel);
         Assert.NotSame(before, GamePlay.Instance);
         Assert.NotEqual(GameState.Win, GamePlay.Instance.GameStatus);
     }
@@ -77,7 +77,7 @@ public class PopupButtonTests
         Pointer.Click(h, Pointer.Popup(h, "MenuGameOver/Image/TryAgain"));
         h.Step();
 
-        Assert.Equal(2, mainscript.Instance.currentLevel);
+        Assert.Equal(2, mainscript.Instance!.currentLevel);
         Assert.NotEqual(GameState.GameOver, GamePlay.Instance.GameStatus);
     }
 
@@ -90,7 +90,7 @@ public class PopupButtonTests
     {
         using var h = GameHarness.Level(1);
         Pointer.Ready(h);
-        mainscript.Instance.stars = stars;
+        mainscript.Instance!.stars = stars;
         var game = GamePlay.Instance;
         game.StartCoroutine(game.WinAction());
         Assert.True(h.StepUntil(() => Pointer.Popup(h, GamePlay.MenuCompleteName).activeSelf, 300));

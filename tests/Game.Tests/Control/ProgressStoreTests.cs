@@ -34,7 +34,7 @@ public class ProgressStoreTests
 
         Assert.Equal("game", scene);
         Assert.Equal(1, PlayerPrefs.GetInt("OpenLevel"));
-        Assert.Equal(1, mainscript.Instance.currentLevel);
+        Assert.Equal(1, mainscript.Instance!.currentLevel);
         Assert.Equal(1, PlayerPrefs.GetInt("Music"));
         Pointer.Ready(h);
         GamePlay.Instance.GameStatus = GameState.Win;
@@ -67,7 +67,7 @@ public class ProgressStoreTests
         Assert.Equal(0, PlayerPrefs.GetInt("Music"));
         Assert.Equal(0f, GameObject.Find("Music")!.GetComponent<AudioSource>()!.volume);
         Assert.Equal(0f, SoundBase.Instance!.source!.volume);
-        Assert.Equal(3, mainscript.Instance.currentLevel);
+        Assert.Equal(3, mainscript.Instance!.currentLevel);
         GameApp.ResetStatics();
         first.Runtime.MakeCurrent();
     }

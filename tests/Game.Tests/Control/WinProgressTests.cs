@@ -27,7 +27,7 @@ public class WinProgressTests
         PlayerPrefs.SetInt("OpenLevel", open);
         if (levels > 0) PlayerPrefs.SetInt("NumLevels", levels);
         if (stored >= 0) PlayerPrefs.SetInt("Level.001.StarsCount", stored);
-        mainscript.Instance.stars = stars;
+        mainscript.Instance!.stars = stars;
         PlayerPrefs.Save();
         var game = GamePlay.Instance;
 

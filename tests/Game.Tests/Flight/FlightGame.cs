@@ -52,14 +52,16 @@ public sealed class FlightGame : IDisposable
         set => GamePlay.Instance!.GameStatus = value;
     }
 
-    /// <summary>Steps through the level start and puts the game into play, with a bubble waiting.</summary>
+    /// <summary>Steps through the level start, closes the level-type explanation and waits for the first bubble.</summary>
     public FlightGame Play()
     {
         if (!H.StepUntil(() => Status == GameState.PreTutorial, 300)) throw new InvalidOperationException("the level never got ready");
-        Status = GameState.Playing;
+        // Closing the level-type explanation starts play.
+        if (!H.Runtime.UiEvents.ClickButton(GameUiBuilder.ExplanationCloseName)) throw new InvalidOperationException("no explanation to close");
+        H.Step();
+        if (Status != GameState.Playing) throw new InvalidOperationException("closing the explanation did not start play");
         if (!H.StepUntil(() => Waiting is not null, 5)) throw new InvalidOperationException("no bubble came to the catapult");
         H.Step(); // the waiting bubble's first frame
-        if (SoundBase.Instance is null) SoundBase.Create(); // the sound holder normally comes from the first scene
         return this;
     }
 
