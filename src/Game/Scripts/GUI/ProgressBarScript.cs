@@ -31,9 +31,13 @@ public sealed class ProgressBarScript : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>The fraction last asked for, before the cap (score / 2000 in play).</summary>
+    public float LastFraction { get; private set; }
+
     /// <summary>Fill = maxWidth × x, at most maxWidth.</summary>
     public void UpdateDisplay(float x)
     {
+        LastFraction = x;
         if (slider is null) return;
         float fill = maxWidth * x;
         if (fill > maxWidth) fill = maxWidth;
