@@ -25,7 +25,7 @@ public class AutoplaySoakTests
 
     public enum Ending { TopRowTargets, ThreeStars, StarFreed, MovesUsedUp, NotEnded }
 
-    public sealed record LevelRun(int Level, ModeGame Mode, int Moves, Ending Ending, int Shots, int MovesUsed, int Frames);
+    public sealed record LevelRun(int Level, ModeGame Mode, int Moves, Ending Ending, int Shots, int MovesUsed, int Frames, int Planned, int Settled);
 
     [Fact]
     public void Levels_one_to_thirty_all_end_and_most_before_the_moves_run_out()
@@ -79,15 +79,16 @@ public class AutoplaySoakTests
             : mode == ModeGame.Vertical && score >= LevelData.star3 ? Ending.ThreeStars
             : movesLeft <= 0 ? Ending.MovesUsedUp
             : Ending.NotEnded;
-        return new LevelRun(level, mode, moves, ending, player?.ShotsTaken ?? -1, moves - (int)movesLeft, frames);
+        return new LevelRun(level, mode, moves, ending, player?.ShotsTaken ?? -1, moves - (int)movesLeft, frames,
+            player?.PlannedCellsHit ?? 0, player?.ShotsSettled ?? 0);
     }
 
     private static string Table(List<LevelRun> runs)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("level | mode | moves | ended by | shots | moves used | frames");
+        sb.AppendLine("level | mode     | moves | ended by      | shots | moves used | frames | settled where planned");
         foreach (var r in runs)
-            sb.AppendLine($"{r.Level,5} | {r.Mode,-8} | {r.Moves,5} | {r.Ending,-13} | {r.Shots,5} | {r.MovesUsed,10} | {r.Frames,6}");
+            sb.AppendLine($"{r.Level,5} | {r.Mode,-8} | {r.Moves,5} | {r.Ending,-13} | {r.Shots,5} | {r.MovesUsed,10} | {r.Frames,6} | {r.Planned}/{r.Settled}");
         foreach (var group in runs.GroupBy(r => r.Ending).OrderBy(g => g.Key))
             sb.AppendLine($"{group.Key}: {group.Count()}");
         return sb.ToString();

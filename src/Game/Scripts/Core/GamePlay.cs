@@ -93,6 +93,7 @@ public sealed class GamePlay : Behaviour
             LevelData.LimitAmount = 0;
             GameStatus = GameState.GameOver;
         }
+        if (Input.GetKey(KeyCode.D)) mainscript.Instance?.destroyAllballs();
         if (Input.GetKey(KeyCode.M)) LevelData.LimitAmount = 1;
     }
 
