@@ -82,6 +82,26 @@ public class MatchingTests
         Assert.True(g.H.StepUntil(() => greens.All(x => x.IsDestroyed), 300), "fallen bubbles are removed far below");
     }
 
+    [Fact]
+    public void A_drop_pass_goes_on_when_the_bubble_it_is_looking_at_is_removed_meanwhile()
+    {
+        using var g = FlightGame.Board(5, V, 10, Greens, Greens, Empty, Floating).Play();
+        var c = g.Controller;
+        var red = g.BubbleAt(FlightGame.Cell(3, 10))!;
+        c.BallWhiffed = false;
+        c.newBall = g.Waiting;
+        c.StartCoroutine(c.clearDisconnectedBalls());
+        // After its first wait the pass looks at one bubble a frame; in the middle the greens are all removed,
+        // the one it is waiting on included.
+        g.H.Step(40);
+        foreach (var green in g.H.BoardBubbles().Where(b => b.tag == "green")) EngineObject.Destroy(green);
+
+        Assert.True(g.H.StepUntil(() => !c.newBall.Alive(), 300), "the pass runs to its end");
+        Assert.Equal(0, g.H.Log.ExceptionCount);
+        Assert.True(red.GetComponent<ball>()!.falling);
+        Assert.Equal(50, mainscript.score);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -19,13 +19,40 @@ public class ScrollTests
     [InlineData(8, 0f)]      // the lowest row at 0.39, above -2.5: no move
     public void At_the_start_a_low_board_rises_until_its_lowest_bubble_sits_at_minus_one(int rows, float rise)
     {
-        using var g = FlightGame.Board(5, V, 10, Enumerable.Repeat(Full, rows).ToArray());
+        // The top row has a gap at column 2, where a target star marks the cell to clear.
+        var map = Enumerable.Repeat(Full, rows).ToArray();
+        map[0] = "1 2 0 1 2 3 1 2 3 1 2";
+        using var g = FlightGame.Board(5, V, 10, map);
         g.H.Step(3);
         Assert.Equal(GameState.BlockedGame, g.Status);
         Assert.True(g.H.StepUntil(() => g.Status == GameState.PreTutorial, 120));
 
         Assert.Equal(rise, MeshesY(g), 2);
         if (rise > 0f) Assert.Equal(-1f, LowestBubble(g), 2);
+        // The target star rides with the board.
+        var star = g.H.Get("TargetStar");
+        Assert.Equal(FlightGame.Cell(0, 2) + new Vector2(0f, rise), (Vector2)star.transform.position);
+    }
+
+    [Fact]
+    public void A_turned_board_eases_back_upright()
+    {
+        using var g = FlightGame.Board(5, V, 10, Full, Full).Play();
+        var meshes = g.H.Get("-Meshes").transform;
+        Assert.NotNull(LockLevelRounded.Instance);
+        meshes.rotation = 30f;
+
+        var angles = new List<float>();
+        for (int i = 0; i < 600; i++)
+        {
+            g.H.Step();
+            angles.Add(meshes.rotation);
+        }
+        // Each frame takes away about a frame time's share of what is left.
+        Assert.Equal(30f * (1f - 1f / 60f), angles[0], 1);
+        for (int i = 1; i < angles.Count; i++) Assert.True(angles[i] <= angles[i - 1]);
+        // It stops once the two rotations are equal to within the comparison's tolerance (about 0.16°).
+        Assert.InRange(angles[^1], 0f, 0.2f);
     }
 
     [Theory]
