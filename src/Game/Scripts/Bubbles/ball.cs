@@ -285,7 +285,7 @@ public sealed class ball : Behaviour
     {
         launched = true;
         mainscript.lastBall = transform.position;
-        creatorBall.Instance?.EnableGridColliders();
+        EnableCellsAround(transform.position);
         setTarget = false;
         target = Vector2.zero;
         var rb = GetComponent<Rigidbody2D>();
@@ -298,6 +298,28 @@ public sealed class ball : Behaviour
             box.size = new Vector2(0.5f, 0.5f);
         }
         if (pulltoMesh) StartCoroutine(pullToMesh(otherBall));
+    }
+
+    /// <summary>How far from the stop a cell can matter to the search: its widest radius and a cell's half diagonal.</summary>
+    public const float CellSearchReach = 1.5f;
+
+    /// <summary>
+    /// Switches on the box colliders of the cells the search can reach. The search sees nothing else on the cell
+    /// layer, so this finds exactly what switching on the whole grid would, without building and dropping the
+    /// physics shapes of all 781 cells for every shot (a long frame each time).
+    /// </summary>
+    private void EnableCellsAround(Vector2 p)
+    {
+        var builder = creatorBall.Instance;
+        if (builder is null) return;
+        var cells = builder.squares;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (((Vector2)cell.transform.position - p).sqrMagnitude > CellSearchReach * CellSearchReach) continue;
+            var box = cell.GetComponent<BoxCollider2D>();
+            if (box is not null) box.enabled = true;
+        }
     }
 
     /// <summary>
