@@ -51,7 +51,9 @@ public static class GameFrameReport
         for (int i = 0; i < 300; i++) shooter.Frame();
 
         var times = new double[frames];
+        var bytes = new long[frames];
         long allocated = 0;
+        int launchedBefore = shooter.Launched;
         for (int i = 0; i < frames; i++)
         {
             shooter.Aim();
@@ -59,19 +61,40 @@ public static class GameFrameReport
             long t0 = Stopwatch.GetTimestamp();
             runtime.Frame(FrameLength);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes[i];
+            shooter.Observe();
         }
+        int launched = shooter.Launched - launchedBefore;
         int bubblesAtEnd = shooter.BoardBubbles();
 
+        // The same board at rest: no shot for long enough that every clean-up pass has ended.
+        for (int i = 0; i < 1200; i++) runtime.Frame(FrameLength);
+        const int stillFrames = 1000;
+        var still = new double[stillFrames];
+        long stillBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < stillFrames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Frame(FrameLength);
+            still[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long stillAllocated = GC.GetAllocatedBytesForCurrentThread() - stillBefore;
+        Array.Sort(still);
+
+        int allocating = bytes.Count(b => b > 0);
+        Array.Sort(bytes);
         Array.Sort(times);
         double median = times[frames / 2], p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))], max = times[^1];
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "game: level {0} ({1} map rows), {2} bubbles at the start of play, {3} after; {4} shots in {5} timed frames",
-            level, MapRows(resources, level), bubblesAtStart, bubblesAtEnd, shooter.Shots, frames));
+            level, MapRows(resources, level), bubblesAtStart, bubblesAtEnd, launched, frames));
         Console.WriteLine(string.Format(inv, "game logic + physics per frame: median {0:0.000} ms, p99 {1:0.000} ms, max {2:0.000} ms",
             median, p99, max));
-        Console.WriteLine(string.Format(inv, "bytes allocated per frame: {0:0.0} (total {1} over {2} frames)",
-            (double)allocated / frames, allocated, frames));
+        Console.WriteLine(string.Format(inv, "bytes allocated per frame: {0:0.0} on average (total {1} over {2} frames); median {3}, {4} frames allocated anything",
+            (double)allocated / frames, allocated, frames, bytes[frames / 2], allocating));
+        Console.WriteLine(string.Format(inv, "at rest (waiting bubble in the catapult, no shot): median {0:0.000} ms, p99 {1:0.000} ms, {2:0.0} bytes allocated per frame",
+            still[stillFrames / 2], still[(int)(stillFrames * 0.99)], (double)stillAllocated / stillFrames));
         Console.WriteLine(string.Format(inv, "game state at the end: {0}; exceptions logged: {1}",
             GamePlay.Instance?.GameStatus.ToString() ?? "none", runtime.Log.ExceptionCount));
         GameApp.ResetStatics();

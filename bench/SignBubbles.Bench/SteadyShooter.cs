@@ -18,12 +18,25 @@ public sealed class SteadyShooter
 
     public SteadyShooter(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Presses made.</summary>
     public int Shots { get; private set; }
+    /// <summary>Shots the game launched (seen as a new shot bubble after a frame).</summary>
+    public int Launched { get; private set; }
+
+    private GameObject? lastShot;
+
+    /// <summary>After a frame: counts a newly launched shot.</summary>
+    public void Observe()
+    {
+        var shot = mainscript.Instance?.newBall2;
+        if (shot.Alive() && shot != lastShot) { Launched++; lastShot = shot; }
+    }
 
     public void Frame()
     {
         Aim();
         runtime.Frame(1f / 60f);
+        Observe();
     }
 
     /// <summary>Steps until the explanation is up, closes it, and steps until play begins.</summary>

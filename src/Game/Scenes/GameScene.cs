@@ -163,6 +163,9 @@ public static class GameScene
 
         var cell = CellTemplate.Build();
         cell.name = "boxCatapult";
+        // Not one of the board's cells: the linking passes bind every "Mesh" cell to the bubble over it, and a long
+        // board hangs past the launch point when it is built, so a tagged catapult would hold a board bubble for good.
+        cell.tag = "Untagged";
         cell.transform.position = CatapultPoint;
         cell.transform.localScale = new Vector3(0.67f, 0.58f, 0f);
         cell.GetComponent<BoxCollider2D>()!.enabled = false;
