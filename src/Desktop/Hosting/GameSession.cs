@@ -122,12 +122,26 @@ public sealed class GameSession
             if (options.Frames is int max && runtime.FrameCount >= max) break;
             if (runtime.QuitRequested || host.StopRequested || cancel.IsCancellationRequested) break;
             long frame = runtime.FrameCount + 1;
-            host.SampleInput(runtime);
+            if (options.Autoplay) SampleLeavingThePointer(runtime, host);
+            else host.SampleInput(runtime);
             player?.Apply(frame, runtime);
             recorder?.Capture(frame, runtime);
             runtime.Frame(dt, draw);
             host.AfterFrame(runtime);
         }
+    }
+
+    /// <summary>
+    /// With --autoplay the built-in player owns the pointer: the host still brings keys, typed text and the wheel,
+    /// but the mouse of a window must not move or release the pointer the player has set for the coming frame.
+    /// </summary>
+    private static void SampleLeavingThePointer(Runtime runtime, IHost host)
+    {
+        var next = runtime.Input.Next;
+        var (pointer, held, pressed, released) = (next.Pointer, next.PointerHeld, next.PointerPressed, next.PointerReleased);
+        host.SampleInput(runtime);
+        next = runtime.Input.Next;
+        (next.Pointer, next.PointerHeld, next.PointerPressed, next.PointerReleased) = (pointer, held, pressed, released);
     }
 
     private int Finish(Runtime runtime, IHost host)
