@@ -35,7 +35,9 @@ public sealed class RaylibHost : IHost
 
     public bool StopRequested => windowOpen && Raylib.WindowShouldClose();
     public float FrameLength => Step;
-    public Action? Draw => DrawFrame;
+    public Action? Draw { get; }
+
+    public RaylibHost() => Draw = DrawFrame;
 
     public bool Open(Runtime rt, out string? error)
     {

@@ -17,8 +17,9 @@ namespace SignBubbles.Desktop.Window;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private static readonly IComparer<Canvas> ByCanvasOrder = Comparer<Canvas>.Create(static (a, b) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
+    // A Comparison, not an IComparer: sorting with an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Canvas> ByCanvasOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial);
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;

@@ -24,10 +24,11 @@ internal sealed class WorldRenderer
         public readonly Renderer Renderer = renderer;
     }
 
-    private static readonly IComparer<Item> ByDrawOrder = Comparer<Item>.Create(static (a, b) =>
+    // A Comparison sorted over a span: sorting with an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Item> ByDrawOrder = static (a, b) =>
         a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
         : a.Order != b.Order ? a.Order.CompareTo(b.Order)
-        : a.Serial.CompareTo(b.Serial));
+        : a.Serial.CompareTo(b.Serial);
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;
@@ -64,7 +65,7 @@ internal sealed class WorldRenderer
             if (!r.isVisible) continue;
             items[n++] = new Item(layers.IndexOf(r.sortingLayerName), r.sortingOrder, r.Serial, r);
         }
-        Array.Sort(items, 0, n, ByDrawOrder);
+        items.AsSpan(0, n).Sort(ByDrawOrder);
         for (int i = 0; i < n; i++)
         {
             switch (items[i].Renderer)
