@@ -10,7 +10,7 @@ public sealed class TestWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestWorld(int seed = 12345, Action<string>? urlOpener = null)
+    public TestWorld(int seed = 12345, Action<string>? urlOpener = null, IVideoBackend? video = null)
     {
         Root = Path.Combine(Path.GetTempPath(), "signbubbles-engine-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ResourcesDir);
@@ -21,6 +21,7 @@ public sealed class TestWorld : IDisposable
             DataDir = DataDir,
             Seed = seed,
             UrlOpener = urlOpener,
+            VideoBackend = video,
         });
     }
 

@@ -13,7 +13,6 @@ public sealed class VideoPlayer : Component, ITicker
     private byte[] frame = [];
     private double clock;
     private int framesShown;
-    private bool registered;
 
     public string url { get; set; } = "";
     public bool isLooping { get; set; } = true;
@@ -41,7 +40,9 @@ public sealed class VideoPlayer : Component, ITicker
         if (file is null) { Fail($"clip \"{url}\" not found", once: false); return; }
         stream = backend.Open(file, out var error);
         if (stream is null) { Fail($"clip \"{url}\" could not be opened: {error}", once: false); return; }
-        frame = new byte[stream.Width * stream.Height * 4];
+        // A looping clip is opened again at its end: the frame buffer of the last opening is reused.
+        int size = stream.Width * stream.Height * 4;
+        if (frame.Length != size) frame = new byte[size];
         clock = 0;
         framesShown = 0;
         LastError = null;
@@ -71,16 +72,11 @@ public sealed class VideoPlayer : Component, ITicker
         errorReceived?.Invoke(this, message);
     }
 
-    internal override void OnAttached()
-    {
-        Runtime.AddTicker(this);
-        registered = true;
-    }
+    internal override void OnAttached() => Runtime.AddTicker(this);
 
     internal override void OnRemoved()
     {
-        if (registered) Runtime.RemoveTicker(this);
-        registered = false;
+        Runtime.RemoveTicker(this);
         Close();
     }
 
@@ -107,9 +103,7 @@ public sealed class VideoPlayer : Component, ITicker
         if (!stream.Ended) return;
         if (isLooping)
         {
-            string keep = url;
             Prepare();
-            url = keep;
             if (stream is not null) ShowNext();
         }
         else isPlaying = false;
