@@ -10,7 +10,6 @@ public sealed class Animation : Component, ITicker
     private readonly List<AnimationClip> clips = new();
     private AnimationClip? playing;
     private float time;
-    private bool registered;
 
     public bool playAutomatically { get; set; }
     public bool enabled { get; set; } = true;
@@ -48,22 +47,14 @@ public sealed class Animation : Component, ITicker
     public bool isPlaying => playing is not null;
     public bool IsPlaying(string name) => playing?.name == name;
 
-    internal override void OnAttached()
-    {
-        Runtime.AddTicker(this);
-        registered = true;
-    }
+    internal override void OnAttached() => Runtime.AddTicker(this);
 
     internal override void OnActiveChanged(bool active)
     {
         if (active && playAutomatically && playing is null) Play();
     }
 
-    internal override void OnRemoved()
-    {
-        if (registered) Runtime.RemoveTicker(this);
-        registered = false;
-    }
+    internal override void OnRemoved() => Runtime.RemoveTicker(this);
 
     void ITicker.Tick(float dt)
     {
