@@ -116,9 +116,6 @@ internal sealed class WorldRenderer
         var font = fonts.Get(tm.font, size);
         painter.Layout(font, tm.text, size, null);
         var lines = painter.Lines;
-        float blockWidth = 0;
-        for (int i = 0; i < lines.Count; i++)
-            blockWidth = MathF.Max(blockWidth, painter.Measure(font, tm.text.AsSpan(lines[i].start, lines[i].length), size));
         float blockHeight = lines.Count * size;
         var (ax, ay) = AnchorFractions(tm.anchor);
         var at = ToPixels(t.position);
