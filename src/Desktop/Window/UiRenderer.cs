@@ -59,15 +59,18 @@ internal sealed class UiRenderer
         Selectable? widget = null;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Selectable s && !s.IsDestroyed) { widget = s; break; }
+        // The element's place, worked out up its chain of parents once, for the first graphic that needs it.
+        (EngineRect rect, SignBubbles.Engine.Vector2 scale)? placed = null;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.isVisible) continue;
-            var rect = ToPixels(RectTransform.Compute(t).rect);
+            placed ??= RectTransform.Compute(t);
+            var rect = ToPixels(placed.Value.rect);
             switch (g)
             {
                 case Image image: DrawImage(image, rect, widget); break;
                 case RawImage raw: DrawRaw(raw, rect, widget); break;
-                case Text text: DrawText(text, rect, RectTransform.Compute(t).scale.y); break;
+                case Text text: DrawText(text, rect, placed.Value.scale.y); break;
             }
         }
         if (widget is InputField { isFocused: true } field) DrawCaret(field);
@@ -89,13 +92,12 @@ internal sealed class UiRenderer
     private void DrawImage(Image image, Rectangle dest, Selectable? widget)
     {
         var tint = Tint(image.color, widget);
-        bool hasTexture = image.sprite is not null && textures.TryGet(image.sprite.texture, out _);
         Raylib_cs.Texture2D tex = default;
+        bool hasTexture = image.sprite is not null && textures.TryGet(image.sprite.texture, out tex);
         Rectangle src = default;
         if (hasTexture)
         {
-            textures.TryGet(image.sprite!.texture, out tex);
-            src = WorldRenderer.SourceRect(image.sprite, tex);
+            src = WorldRenderer.SourceRect(image.sprite!, tex);
             if (image.preserveAspect) dest = Fit(dest, src.Width, src.Height);
         }
         if (image.type == ImageType.Filled)
