@@ -1,7 +1,4 @@
-using System.Numerics;
 using Vector2 = System.Numerics.Vector2;
-using Transform = SignBubbles.Engine.Transform;
-using Image = SignBubbles.Engine.Image;
 using Raylib_cs;
 using SignBubbles.Desktop.Hosting;
 using SignBubbles.Engine;
@@ -68,7 +65,7 @@ public sealed class RaylibHost : IHost
         fonts = new FontCache(rt.Resources, rt.Log);
         var painter = new TextPainter();
         world = new WorldRenderer(textures, fonts, painter);
-        ui = new UiRenderer(textures, fonts, painter, world);
+        ui = new UiRenderer(textures, fonts, painter);
         audio = new RaylibAudio(rt.Log);
         error = null;
         return true;

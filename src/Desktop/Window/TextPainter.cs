@@ -1,14 +1,16 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using TextAnchor = SignBubbles.Engine.TextAnchor;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
 
 namespace SignBubbles.Desktop.Window;
 
 /// <summary>
-/// Measures and draws runs of text through one reused UTF-8 buffer (no garbage per frame), and breaks text into
-/// lines: at line feeds, and at spaces where a width is given.
+/// Measures and draws runs of text (plain or outlined) through one reused UTF-8 buffer (no garbage per frame), breaks
+/// text into lines (at line feeds, and at spaces where a width is given), and says where an anchor puts a block. The
+/// world's and the UI's text both go through it.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -32,6 +34,31 @@ internal sealed class TextPainter
         Encode(text);
         fixed (byte* p = buffer) Raylib.DrawTextPro(font, (sbyte*)p, position, origin, rotation, size, size * SpacingFactor, color);
     }
+
+    /// <summary>Draws one line eight times around its place, <paramref name="outline"/> pixels off, in the outline colour.</summary>
+    public void DrawOutline(RlFont font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float size, float outline, RlColor color)
+    {
+        for (int dx = -1; dx <= 1; dx++)
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            if (dx == 0 && dy == 0) continue;
+            Draw(font, text, position, origin - new Vector2(dx * outline, dy * outline), rotation, size, color);
+        }
+    }
+
+    /// <summary>Where the anchor lies in a block of text: 0, 0.5 or 1 across and down.</summary>
+    public static (float x, float y) AnchorFractions(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
 
     /// <summary>Splits <paramref name="text"/> into <see cref="Lines"/>; with a width, long lines wrap at spaces.</summary>
     public void Layout(RlFont font, string text, float size, float? wrapWidth)

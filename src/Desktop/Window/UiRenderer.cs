@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vector2 = System.Numerics.Vector2;
 using Transform = SignBubbles.Engine.Transform;
 using Image = SignBubbles.Engine.Image;
@@ -24,16 +23,14 @@ internal sealed class UiRenderer
     private readonly TextureCache textures;
     private readonly FontCache fonts;
     private readonly TextPainter painter;
-    private readonly WorldRenderer outlines;
     private readonly List<Canvas> canvases = new();
     private int screenHeight;
 
-    public UiRenderer(TextureCache textures, FontCache fonts, TextPainter painter, WorldRenderer outlines)
+    public UiRenderer(TextureCache textures, FontCache fonts, TextPainter painter)
     {
         this.textures = textures;
         this.fonts = fonts;
         this.painter = painter;
-        this.outlines = outlines;
     }
 
     public void Draw(Runtime runtime, int height)
@@ -158,7 +155,7 @@ internal sealed class UiRenderer
             }
         }
         var lines = painter.Lines;
-        var (ax, ay) = WorldRenderer.AnchorFractions(text.alignment);
+        var (ax, ay) = TextPainter.AnchorFractions(text.alignment);
         float blockHeight = lines.Count * size;
         float top = rect.Y + (rect.Height - blockHeight) * ay;
         var main = RlConvert.Color(text.color);
@@ -168,7 +165,7 @@ internal sealed class UiRenderer
             var span = text.text.AsSpan(lines[i].start, lines[i].length);
             float lineWidth = painter.Measure(font, span, size);
             var at = new Vector2(rect.X + (rect.Width - lineWidth) * ax, top + i * size);
-            if (text.outline >= 0.5f) outlines.DrawOutline(font, span, at, Vector2.Zero, 0f, size, text.outline, edge);
+            if (text.outline >= 0.5f) painter.DrawOutline(font, span, at, Vector2.Zero, 0f, size, text.outline, edge);
             painter.Draw(font, span, at, Vector2.Zero, 0f, size, main);
         }
     }
@@ -191,7 +188,7 @@ internal sealed class UiRenderer
         float size = shown.fontSize * MathF.Abs(r.scale.y);
         var font = fonts.Get(shown.font, size);
         float width = painter.Measure(font, field.text, size);
-        var (ax, _) = WorldRenderer.AnchorFractions(shown.alignment);
+        var (ax, _) = TextPainter.AnchorFractions(shown.alignment);
         float x = rect.X + (rect.Width - width) * ax + width + 2f;
         float h = MathF.Min(rect.Height, size * 1.1f);
         Raylib.DrawRectangleRec(new Rectangle(x, rect.Y + (rect.Height - h) / 2f, 2f, h), RlConvert.Color(shown.color));

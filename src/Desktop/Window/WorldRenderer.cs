@@ -1,10 +1,6 @@
-using System.Numerics;
 using Vector2 = System.Numerics.Vector2;
-using Transform = SignBubbles.Engine.Transform;
-using Image = SignBubbles.Engine.Image;
 using Raylib_cs;
 using SignBubbles.Engine;
-using RlColor = Raylib_cs.Color;
 using EngineVector2 = SignBubbles.Engine.Vector2;
 using EngineVector3 = SignBubbles.Engine.Vector3;
 
@@ -117,7 +113,7 @@ internal sealed class WorldRenderer
         painter.Layout(font, tm.text, size, null);
         var lines = painter.Lines;
         float blockHeight = lines.Count * size;
-        var (ax, ay) = AnchorFractions(tm.anchor);
+        var (ax, ay) = TextPainter.AnchorFractions(tm.anchor);
         var at = ToPixels(t.position);
         float rotation = -t.rotation;
         float outline = tm.outline * pixelsPerUnit;
@@ -129,34 +125,10 @@ internal sealed class WorldRenderer
             float lineWidth = painter.Measure(font, span, size);
             // The block's anchor point sits on the object; each line sits left, centred or right in the block.
             var origin = new Vector2(ax * lineWidth, ay * blockHeight - i * size);
-            if (outline >= 0.5f) DrawOutline(font, span, at, origin, rotation, size, outline, edge);
+            if (outline >= 0.5f) painter.DrawOutline(font, span, at, origin, rotation, size, outline, edge);
             painter.Draw(font, span, at, origin, rotation, size, main);
         }
     }
-
-    internal void DrawOutline(Raylib_cs.Font font, ReadOnlySpan<char> span, Vector2 at, Vector2 origin, float rotation, float size, float outline, RlColor color)
-    {
-        for (int dx = -1; dx <= 1; dx++)
-        for (int dy = -1; dy <= 1; dy++)
-        {
-            if (dx == 0 && dy == 0) continue;
-            painter.Draw(font, span, at, origin - new Vector2(dx * outline, dy * outline), rotation, size, color);
-        }
-    }
-
-    /// <summary>Where the anchor lies in a text block: 0, 0.5 or 1 across and down.</summary>
-    internal static (float x, float y) AnchorFractions(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 
     private void DrawLine(LineRenderer l)
     {
