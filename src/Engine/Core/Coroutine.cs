@@ -26,14 +26,3 @@ public sealed class Coroutine
     internal Coroutine? Awaited;
     internal Func<bool>? Condition;
 }
-
-internal enum WaitKind
-{
-    Frame,
-    Seconds,
-    EndOfFrame,
-    FixedStep,
-    Sequence,
-    Until,
-    While,
-}

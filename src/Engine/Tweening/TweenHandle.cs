@@ -28,10 +28,3 @@ public sealed class TweenHandle
 
     public void Kill() => IsDone = true;
 }
-
-internal enum TweenKind
-{
-    Move,
-    MoveLocal,
-    Scale,
-}

@@ -1,0 +1,7 @@
+namespace SignBubbles.Engine;
+
+/// <summary>Resume the sequence after this frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
