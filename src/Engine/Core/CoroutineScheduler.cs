@@ -18,8 +18,6 @@ internal sealed class CoroutineScheduler
 
     public CoroutineScheduler(Runtime runtime) { this.runtime = runtime; }
 
-    public int Count => running.Count;
-
     public Coroutine Start(Behaviour owner, IEnumerator routine, string? name)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -52,12 +50,6 @@ internal sealed class CoroutineScheduler
     {
         foreach (var co in running)
             if (co.Owner == owner) Stop(co);
-    }
-
-    public void StopAllOf(GameObject go)
-    {
-        foreach (var co in running)
-            if (co.Owner.gameObject == go) Stop(co);
     }
 
     /// <summary>After Update: one-frame, seconds, sequence and condition waits.</summary>
@@ -184,14 +176,5 @@ internal sealed class CoroutineScheduler
         if (!anyDone) return;
         running.RemoveAll(static c => c.IsDone);
         anyDone = false;
-    }
-
-    /// <summary>Names of the sequences still running for an owner (for tests and dumps).</summary>
-    public int CountRunning(Behaviour owner, string? name = null)
-    {
-        int n = 0;
-        foreach (var co in running)
-            if (!co.IsDone && co.Owner == owner && (name is null || co.Name == name)) n++;
-        return n;
     }
 }

@@ -202,7 +202,6 @@ public sealed class Runtime : IDisposable
         }
         Coroutines.ResumeEndOfFrame(FrameCount);
         RunDestroys();
-        Input.EndFrame();
 
         if (pendingScene is not null) LoadSceneNow(pendingScene);
     }

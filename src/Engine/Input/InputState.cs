@@ -19,8 +19,6 @@ public sealed class InputState
         foreach (var k in Current.KeysHeld) Next.KeysHeld.Add(k);
     }
 
-    internal void EndFrame() { }
-
     // ---- writers for hosts, scripts and tests (act on the next frame) ----
 
     public void MovePointer(Vector2 screen) => Next.Pointer = screen;

@@ -41,9 +41,7 @@ public abstract class Collider2D : Component
     public Rigidbody2D? attachedRigidbody => gameObject.GetComponent<Rigidbody2D>();
 
     /// <summary>Takes part in physics now: enabled, alive, on an active object.</summary>
-    public bool IsLive => enabledValue && !IsDestroyed && !DestroyPendingOrObject && gameObject.activeInHierarchy;
-
-    private bool DestroyPendingOrObject => gameObject.IsDestroyed;
+    public bool IsLive => enabledValue && !IsDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>World centre of the shape.</summary>
     public Vector2 WorldCenter => transform.TransformPoint(new Vector3(offsetValue.x, offsetValue.y, 0));
