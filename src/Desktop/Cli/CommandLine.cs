@@ -9,9 +9,6 @@ namespace SignBubbles.Desktop.Cli;
 /// </summary>
 public static class CommandLine
 {
-    /// <summary>Exit code for arguments the executable cannot use.</summary>
-    public const int BadArgumentsExitCode = 2;
-
     private enum Kind { Switch, Text, Path, Count, Integer }
 
     private sealed record OptionSpec(string Name, Kind Kind, string ValueName, string Help, Func<HostOptions, string?, HostOptions> Apply);

@@ -42,8 +42,6 @@ internal sealed class RaylibAudio : IDisposable
         if (!ready) log.Warning("No audio device: the game plays silently.");
     }
 
-    public bool Ready => ready;
-
     /// <summary>Plays this frame's commands and keeps the music streams fed.</summary>
     public void Play(AudioBus bus)
     {
