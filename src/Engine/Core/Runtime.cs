@@ -252,7 +252,12 @@ public sealed class Runtime : IDisposable
         components.Add(c);
         if (c is not Behaviour b) return;
         behaviours.Add(b);
-        if (!c.gameObject.activeInHierarchy) return;
+        if (c.gameObject.activeInHierarchy) AwakeNowOrAfterBuild(b);
+    }
+
+    /// <summary>Awake and OnEnable: inside a build they wait for it to return (see <see cref="Build"/>), else they run now.</summary>
+    private void AwakeNowOrAfterBuild(Behaviour b)
+    {
         if (buildDepth > 0) awakeQueue.Add(b);
         else AwakeAndEnable(b);
     }
@@ -295,16 +300,15 @@ public sealed class Runtime : IDisposable
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
         if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
-        if (b.enabled)
-        {
-            if (buildDepth > 0) awakeQueue.Add(b);
-            else AwakeAndEnable(b);
-        }
-        else if (b.EnabledCalled)
-        {
-            b.EnabledCalled = false;
-            Call(b, static x => x.OnDisable(), "OnDisable");
-        }
+        if (b.enabled) AwakeNowOrAfterBuild(b);
+        else DisableIfEnabled(b);
+    }
+
+    private void DisableIfEnabled(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Call(b, static x => x.OnDisable(), "OnDisable");
     }
 
     /// <summary>Recomputes active-in-hierarchy for an object and its descendants after a change.</summary>
@@ -325,18 +329,10 @@ public sealed class Runtime : IDisposable
                 var c = comps[i];
                 c.OnActiveChanged(active);
                 if (c is not Behaviour b) continue;
-                if (active)
-                {
-                    if (buildDepth > 0) awakeQueue.Add(b);
-                    else AwakeAndEnable(b);
-                }
+                if (active) AwakeNowOrAfterBuild(b);
                 else
                 {
-                    if (b.EnabledCalled)
-                    {
-                        b.EnabledCalled = false;
-                        Call(b, static x => x.OnDisable(), "OnDisable");
-                    }
+                    DisableIfEnabled(b);
                     Coroutines.StopAll(b);
                 }
             }
@@ -407,7 +403,7 @@ public sealed class Runtime : IDisposable
         if (c.IsDestroyed) return;
         if (c is Behaviour b)
         {
-            if (b.EnabledCalled) { b.EnabledCalled = false; Call(b, static x => x.OnDisable(), "OnDisable"); }
+            DisableIfEnabled(b);
             if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
             Coroutines.StopAll(b);
         }
