@@ -13,6 +13,7 @@ internal sealed class WindowInput
 {
     private static readonly (KeyboardKey key, KeyCode code)[] Keys = MakeKeys();
     private readonly StringBuilder typed = new();
+    private EngineVector2 lastMouse = new(float.NaN, float.NaN);
 
     public void Sample(InputState input, Letterbox box)
     {
@@ -21,8 +22,12 @@ internal sealed class WindowInput
         var pointer = new EngineVector2(lx, ly);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // The real mouse only takes the pointer when it moves or clicks, so a script or the built-in player that
+        // drives the pointer keeps it while the mouse rests.
+        bool moved = pointer.x != lastMouse.x || pointer.y != lastMouse.y;
+        lastMouse = pointer;
         if (pressed) input.Press(pointer);
-        else input.MovePointer(pointer);
+        else if (moved) input.MovePointer(pointer);
         if (released) input.Release(pointer);
 
         var next = input.Next;
