@@ -194,6 +194,9 @@ public static class GameUiBuilder
         tutorial.pictures.Add(Resources.Load<Sprite>("Sprites/Tutorial/level_vertical"));
         tutorial.pictures.Add(Resources.Load<Sprite>("Sprites/Tutorial/level_rounded"));
         tutorial.image = pictureImage;
+        tutorial.titles.Add("Clear the top row");
+        tutorial.titles.Add("Free the star");
+        tutorial.title = Label(image.transform, "Title", "", 36, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(400, 56), TextAnchor.MiddleCenter).GetComponent<Text>();
         ActionButton(root.transform, ExplanationCloseName, "Play", "Sprites/UI/button_blue", new Vector2(0, -170)).onClick.AddListener(tutorial.Stop);
         root.SetActive(false);
     }

@@ -31,15 +31,16 @@ public class GameStateTests
     }
 
     [Theory]
-    [InlineData(1, "Sprites/Tutorial/level_vertical")]
-    [InlineData(9, "Sprites/Tutorial/level_rounded")]
-    public void The_explanation_shows_the_picture_of_the_levels_mode_and_its_button_starts_play(int level, string picture)
+    [InlineData(1, "Sprites/Tutorial/level_vertical", "Clear the top row")]
+    [InlineData(9, "Sprites/Tutorial/level_rounded", "Free the star")]
+    public void The_explanation_shows_the_picture_of_the_levels_mode_and_its_button_starts_play(int level, string picture, string heading)
     {
         using var h = GameHarness.Level(level);
         Assert.True(h.StepUntil(() => GamePlay.Instance.GameStatus == GameState.PreTutorial, 300));
         var explanation = Pointer.Popup(h, GamePlay.LevelTypeExplanationName);
         Assert.True(explanation.activeInHierarchy);
         Assert.Equal(picture, explanation.transform.Find("Picture")!.gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(heading, explanation.transform.Find("Image/Title")!.gameObject.GetComponent<Text>()!.text);
         Assert.Equal(1, Pointer.Played(h, "swish0"));
 
         Pointer.Click(h, explanation.transform.Find(GameUiBuilder.ExplanationCloseName)!.gameObject);

@@ -13,11 +13,16 @@ public sealed class PreTutorial : Behaviour
     /// <summary>The image that shows the picture (a child named "Picture", else the object's own image).</summary>
     public Image? image;
 
+    /// <summary>The heading by level mode, shown in <see cref="title"/> when there is one.</summary>
+    public readonly List<string> titles = new();
+    public Text? title;
+
     protected override void OnEnable()
     {
         image ??= transform.Find("Picture")?.gameObject.GetComponent<Image>() ?? GetComponent<Image>();
         int mode = (int)LevelData.mode;
         if (image is not null && mode >= 0 && mode < pictures.Count) image.sprite = pictures[mode];
+        if (title is not null && mode >= 0 && mode < titles.Count) title.text = titles[mode];
         SoundBase.PlaySwish(0);
     }
 
