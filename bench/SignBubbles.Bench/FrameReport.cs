@@ -11,13 +11,14 @@ public static class FrameReport
     public static int Run(int frames)
     {
         Console.WriteLine($"board: {BoardScene.Bubbles} bubbles (circle trigger + box), {BoardScene.Cells} cells (box), {BoardScene.QueriesPerFrame} overlap-circle queries a frame, 1/60 s frames, no drawing");
-        var worst = Measure("scrolled every frame, cell colliders on", frames, scroll: true, cells: true);
-        Measure("scrolled every frame, cell colliders off (as in play)", frames, scroll: true, cells: false);
-        Measure("board still", frames, scroll: false, cells: true);
-        return worst.errors == 0 ? 0 : 1;
+        int errors = Measure("scrolled every frame, cell colliders on", frames, scroll: true, cells: true)
+            + Measure("scrolled every frame, cell colliders off (as in play)", frames, scroll: true, cells: false)
+            + Measure("board still", frames, scroll: false, cells: true);
+        return errors == 0 ? 0 : 1;
     }
 
-    private static (double median, int errors) Measure(string label, int frames, bool scroll, bool cells)
+    /// <summary>Runs one case and prints its figures; returns the number of errors its runtime logged.</summary>
+    private static int Measure(string label, int frames, bool scroll, bool cells)
     {
         using var scene = new BoardScene(scroll, cells);
         for (int i = 0; i < 300; i++) scene.Frame();
@@ -38,6 +39,6 @@ public static class FrameReport
         Console.WriteLine($"{label}:");
         Console.WriteLine($"  median ms/frame {median:0.000} (budget 1.000), mean {mean:0.000}, p95 {p95:0.000}, max {max:0.000}; {frames} frames, {scene.Runtime.Physics.BodyCount} bodies");
         Console.WriteLine($"  bytes allocated per steady frame {(double)allocated / frames:0.0} ({allocated} over {frames} frames); errors logged {scene.Runtime.Log.ErrorCount}");
-        return (median, scene.Runtime.Log.ErrorCount);
+        return scene.Runtime.Log.ErrorCount;
     }
 }
