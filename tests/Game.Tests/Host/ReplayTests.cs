@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using SignBubbles.Desktop.Scenes;
 using Xunit;
 
@@ -11,19 +12,28 @@ namespace SignBubbles.Game.Tests.Host;
 /// </summary>
 public class ReplayTests
 {
+    /// <summary>The check button in the dump of a one-frame run: its x and y are where it is, in world units.</summary>
+    private static JsonObject ButtonBeforeAnyInput(TempDir dir, string data)
+    {
+        var run = HeadlessRun.Start("--scene", HostCheckScene.Name, "--frames", "1", "--data-dir", data, "--dump-state", dir.File("where.json"));
+        Assert.Equal(0, run.ExitCode);
+        return HeadlessRun.Object(HeadlessRun.ReadDump(dir.File("where.json")), HostCheckScene.ButtonName);
+    }
+
+    /// <summary>A dumped object's x and y as script numbers.</summary>
+    private static (string x, string y) ScriptPoint(JsonObject o) =>
+        (((float)o["x"]!).ToString(CultureInfo.InvariantCulture), ((float)o["y"]!).ToString(CultureInfo.InvariantCulture));
+
     [Fact]
     public void A_script_clicks_the_button_and_its_recording_replays_the_same()
     {
         using var dir = new TempDir();
         string data = dir.File("data");
 
-        // Where the button is, in world units, as the dump reports it.
-        var first = HeadlessRun.Start("--scene", HostCheckScene.Name, "--frames", "1", "--data-dir", data, "--dump-state", dir.File("where.json"));
-        Assert.Equal(0, first.ExitCode);
-        var button = HeadlessRun.Object(HeadlessRun.ReadDump(dir.File("where.json")), HostCheckScene.ButtonName);
+        var button = ButtonBeforeAnyInput(dir, data);
         Assert.True((bool)button["button"]!);
         Assert.Equal("Clicks: 0", (string?)button["label"]);
-        string x = ((float)button["x"]!).ToString(CultureInfo.InvariantCulture), y = ((float)button["y"]!).ToString(CultureInfo.InvariantCulture);
+        var (x, y) = ScriptPoint(button);
 
         File.WriteAllText(dir.File("script.txt"), $"""
             # press on the button, release on it two frames later, then click it by name
@@ -54,9 +64,7 @@ public class ReplayTests
     public void A_release_away_from_the_button_does_not_click_it()
     {
         using var dir = new TempDir();
-        var first = HeadlessRun.Start("--scene", HostCheckScene.Name, "--frames", "1", "--data-dir", dir.File("data"), "--dump-state", dir.File("where.json"));
-        var button = HeadlessRun.Object(HeadlessRun.ReadDump(dir.File("where.json")), HostCheckScene.ButtonName);
-        string x = ((float)button["x"]!).ToString(CultureInfo.InvariantCulture), y = ((float)button["y"]!).ToString(CultureInfo.InvariantCulture);
+        var (x, y) = ScriptPoint(ButtonBeforeAnyInput(dir, dir.File("data")));
         File.WriteAllText(dir.File("script.txt"), $"2 press {x} {y}\n3 move 2.5 -4.5\n4 release 2.5 -4.5\n");
         var run = HeadlessRun.Start("--scene", HostCheckScene.Name, "--frames", "6", "--data-dir", dir.File("data"),
             "--script", dir.File("script.txt"), "--dump-state", dir.File("after.json"));
