@@ -12,12 +12,7 @@ public static class DesktopApp
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, CancellationToken cancel = default)
     {
         var parsed = CommandLine.Parse(args);
-        if (!parsed.Ok)
-        {
-            stderr.WriteLine($"SignBubbles: {parsed.Error}");
-            stderr.Write(CommandLine.Usage());
-            return ExitCodes.BadArguments;
-        }
+        if (!parsed.Ok) return CommandLine.Refuse(stderr, parsed.Error!);
         var options = parsed.Options!;
         if (options.Help)
         {
@@ -32,15 +27,10 @@ public static class DesktopApp
             try { text = File.ReadAllText(options.Script); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                stderr.WriteLine($"SignBubbles: --script: cannot read \"{options.Script}\": {e.Message}");
-                return ExitCodes.BadArguments;
+                return CommandLine.Refuse(stderr, $"--script: cannot read \"{options.Script}\": {e.Message}");
             }
             var result = InputScriptFormat.Parse(text);
-            if (!result.Ok)
-            {
-                stderr.WriteLine($"SignBubbles: --script {options.Script} line {result.ErrorLine}: {result.Error}");
-                return ExitCodes.BadArguments;
-            }
+            if (!result.Ok) return CommandLine.Refuse(stderr, $"--script {options.Script} line {result.ErrorLine}: {result.Error}");
             script = result.Events;
         }
 
@@ -49,10 +39,9 @@ public static class DesktopApp
             : Path.GetFullPath(options.ResourcesDir);
         if (!Directory.Exists(resources))
         {
-            stderr.WriteLine(options.ResourcesDir is null
-                ? $"SignBubbles: the packaged resources are missing (expected {resources})."
-                : $"SignBubbles: --resources: no such folder \"{options.ResourcesDir}\"");
-            return options.ResourcesDir is null ? ExitCodes.Failed : ExitCodes.BadArguments;
+            if (options.ResourcesDir is not null) return CommandLine.Refuse(stderr, $"--resources: no such folder \"{options.ResourcesDir}\"");
+            stderr.WriteLine($"SignBubbles: the packaged resources are missing (expected {resources}).");
+            return ExitCodes.Failed;
         }
 
         var folders = UserFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
@@ -63,8 +52,10 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"SignBubbles: cannot make the config and data folders ({folders.ConfigDir}, {folders.DataDir}): {e.Message}");
-            return options.DataDir is null ? ExitCodes.Failed : ExitCodes.BadArguments;
+            string problem = $"cannot make the config and data folders ({folders.ConfigDir}, {folders.DataDir}): {e.Message}";
+            if (options.DataDir is not null) return CommandLine.Refuse(stderr, "--data-dir: " + problem);
+            stderr.WriteLine("SignBubbles: " + problem);
+            return ExitCodes.Failed;
         }
 
         var session = new GameSession(options, folders, stdout, stderr)

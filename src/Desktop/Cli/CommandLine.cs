@@ -1,4 +1,5 @@
 using System.Globalization;
+using SignBubbles.Desktop.Hosting;
 
 namespace SignBubbles.Desktop.Cli;
 
@@ -85,6 +86,18 @@ public static class CommandLine
     }
 
     private static string Quote(string s) => "\"" + s + "\"";
+
+    /// <summary>
+    /// Refuses the run for its arguments: one line saying what is wrong, then the usage, on the error stream; gives
+    /// the exit code for it. Every exit for bad arguments (an option the parser refuses, a folder or file an option
+    /// names that cannot be used, a malformed script) goes through here.
+    /// </summary>
+    public static int Refuse(TextWriter stderr, string problem)
+    {
+        stderr.WriteLine($"SignBubbles: {problem}");
+        stderr.Write(Usage());
+        return ExitCodes.BadArguments;
+    }
 
     /// <summary>The usage text, one line per option.</summary>
     public static string Usage()

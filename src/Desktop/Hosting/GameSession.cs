@@ -87,8 +87,7 @@ public sealed class GameSession
             try { recorder = InputRecorder.Create(options.Record); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                stderr.WriteLine($"SignBubbles: --record: cannot write \"{options.Record}\": {e.Message}");
-                return ExitCodes.BadArguments;
+                return CommandLine.Refuse(stderr, $"--record: cannot write \"{options.Record}\": {e.Message}");
             }
         }
         try

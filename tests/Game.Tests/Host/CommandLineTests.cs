@@ -82,6 +82,8 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--level 0")]
     [InlineData("--frames")]
+    [InlineData("--headless --resources no-such-resource-folder")]
+    [InlineData("--headless --script no-such-script.txt")]
     public void Bad_arguments_print_the_usage_and_exit_2(string line)
     {
         var stdout = new StringWriter();

@@ -81,6 +81,7 @@ public class ReplayTests
             "--script", dir.File("script.txt"), "--dump-state", dir.File("never.json"));
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 3: unknown event \"jump\"", run.Stderr);
+        Assert.Contains("usage: ", run.Stderr);
         Assert.False(File.Exists(dir.File("never.json")));
     }
 
