@@ -1,8 +1,9 @@
 namespace SignBubbles.Engine;
 
 /// <summary>
-/// What the game asked to hear. Sources queue commands; the window host drains <see cref="Pending"/> after each
-/// frame and plays them; every command is also kept in <see cref="History"/>, which tests and the headless host read.
+/// What the game asked to hear. Sources queue commands; after each frame the host takes them with <see cref="Drain"/>
+/// (the window host plays them, the headless host drops them); every command is also kept in <see cref="History"/>,
+/// which tests read.
 /// </summary>
 public sealed class AudioBus
 {

@@ -62,7 +62,7 @@ public sealed class ResourceStore
         return (T?)loaded;
     }
 
-    /// <summary>All text resources in a folder, sorted by path (for counting levels and the like).</summary>
+    /// <summary>The names (without extension) of a resource folder's files with one extension, sorted (for counting levels and the like).</summary>
     public IReadOnlyList<string> List(string folder, string extension)
     {
         if (!IsSafe(folder)) return [];

@@ -2,8 +2,9 @@ namespace SignBubbles.Engine;
 
 /// <summary>
 /// Moves objects to or by a position (or scales them) over a time with an easing curve, then calls back. A tween
-/// starts from where the object is when it first advances (in the frame it was made, after Update), moves by that frame's time, reaches its end value exactly, and dies with its
-/// object. Tweens advance after Update and the frame's sequences.
+/// starts from where the object is when it first advances (in the frame it was made, after Update), moves by that
+/// frame's time, reaches its end value exactly, and dies with its object. Tweens advance after Update and the
+/// frame's sequences.
 /// </summary>
 public sealed class TweenRunner
 {
