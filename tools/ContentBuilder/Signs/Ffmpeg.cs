@@ -10,13 +10,20 @@ public static class Ffmpeg
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
-    /// <summary>The ffmpeg program on PATH, or null when there is none.</summary>
-    public static string? Find()
+    /// <summary>
+    /// The ffmpeg program in an absolute folder of PATH, or null when there is none. Relative entries (".", an empty
+    /// one) are passed over, as the game's clip player does, so a build never runs a program from the folder it
+    /// happens to be started in.
+    /// </summary>
+    public static string? Find() => Find(Environment.GetEnvironmentVariable("PATH"));
+
+    /// <summary>The ffmpeg program in an absolute folder of this PATH value, or null.</summary>
+    internal static string? Find(string? pathValue)
     {
         string name = OperatingSystem.IsWindows() ? "ffmpeg.exe" : "ffmpeg";
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        foreach (var dir in (pathValue ?? "").Split(Path.PathSeparator))
         {
-            if (dir.Length == 0) continue;
+            if (!Path.IsPathRooted(dir)) continue;
             string candidate = Path.Combine(dir, name);
             if (File.Exists(candidate)) return candidate;
         }
