@@ -37,7 +37,9 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 ToBox(Vector2 p)
     {
         var d = p - WorldCenter;
-        float r = -transform.rotation * Mathf.Deg2Rad, c = MathF.Cos(r), s = MathF.Sin(r);
+        float rotation = transform.rotation;
+        if (rotation == 0f) return d; // the usual unturned box: no trigonometry
+        float r = -rotation * Mathf.Deg2Rad, c = MathF.Cos(r), s = MathF.Sin(r);
         return new Vector2(d.x * c - d.y * s, d.x * s + d.y * c);
     }
 

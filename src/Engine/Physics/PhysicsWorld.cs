@@ -35,9 +35,14 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>How many pose pushes took the shift path (for tests and benchmarks).</summary>
     public int ShiftCount { get; private set; }
-    private readonly List<Collider2D> scratch = new();
+    /// <summary>What the broad phase found for the running query. Kept as structs with their serials so that neither
+    /// the filtering nor the sort pays for the covariant store checks of a list of an abstract class.</summary>
+    private QueryCandidate[] candidates = new QueryCandidate[64];
+    private int candidateCount;
     private readonly List<RaycastHit2D> hitScratch = new();
     private readonly QueryReportFixtureDelegate collect;
+    /// <summary>Layers the running query wants; the broad phase's callback keeps only fixtures of these.</summary>
+    private int gatherMask = LayerMask.All;
     private Dictionary<(long, long), ContactPair> previous = new();
     private Dictionary<(long, long), ContactPair> currentPairs = new();
     private readonly List<ContactEvent> events = new();
@@ -51,7 +56,12 @@ public sealed class PhysicsWorld : IDisposable
         world = new World(new AVec(0f, -9.81f));
         collect = fixture =>
         {
-            if (fixture.Tag is Collider2D c) scratch.Add(c);
+            // A fixture's category is its object's layer as of the last push (every query pushes first).
+            if (((int)fixture.CollisionCategories & gatherMask) != 0 && fixture.Tag is Collider2D c)
+            {
+                if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
+                candidates[candidateCount++] = new QueryCandidate(c);
+            }
             return true;
         };
         runtime.Layers.Changed += () => matrixChanged = true;
@@ -456,30 +466,72 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- queries ----
 
-    private void Gather(Vector2 min, Vector2 max)
+    private readonly struct QueryCandidate(Collider2D collider)
+    {
+        public readonly Collider2D Collider = collider;
+        public readonly long Serial = collider.Serial;
+    }
+
+    /// <summary>A kept candidate by its serial; holds no reference, so sorting it costs no write barriers.</summary>
+    private readonly struct SerialIndex(long serial, int index)
+    {
+        public readonly long Serial = serial;
+        public readonly int Index = index;
+    }
+
+    private SerialIndex[] kept = new SerialIndex[64];
+
+    private void Gather(Vector2 min, Vector2 max, int layerMask)
     {
         Sync();
-        scratch.Clear();
+        candidateCount = 0;
         var box = new AABB(new AVec(min.x, min.y), new AVec(max.x, max.y));
+        gatherMask = layerMask;
         world.QueryAABB(collect, ref box);
+        gatherMask = LayerMask.All;
+        if (kept.Length < candidateCount) kept = new SerialIndex[candidates.Length];
+    }
+
+    /// <summary>Hands the first <paramref name="count"/> kept candidates to <paramref name="results"/> in creation
+    /// order and lets go of every reference the query held.</summary>
+    private void DeliverBySerial(int count, List<Collider2D> results)
+    {
+        var order = kept.AsSpan(0, count);
+        // Serials are unique, so any sort gives the same order; the few hits of a typical query go by insertion.
+        if (count > 48) order.Sort(static (x, y) => x.Serial.CompareTo(y.Serial));
+        else
+        {
+            for (int i = 1; i < order.Length; i++)
+            {
+                var item = order[i];
+                int j = i - 1;
+                while (j >= 0 && order[j].Serial > item.Serial)
+                {
+                    order[j + 1] = order[j];
+                    j--;
+                }
+                order[j + 1] = item;
+            }
+        }
+        for (int i = 0; i < order.Length; i++) results.Add(candidates[order[i].Index].Collider);
+        Array.Clear(candidates, 0, candidateCount);
+        candidateCount = 0;
     }
 
     private static bool InMask(Collider2D c, int mask) => (mask & (1 << c.gameObject.layer)) != 0;
-
-    private static int BySerial(Collider2D a, Collider2D b) => a.Serial.CompareTo(b.Serial);
-    private static readonly Comparison<Collider2D> BySerialComparison = BySerial;
 
     /// <summary>Colliders meeting a circle, by creation order, into a list the caller keeps (no allocation).</summary>
     public int OverlapCircleNonAlloc(Vector2 center, float radius, List<Collider2D> results, int layerMask = LayerMask.All)
     {
         results.Clear();
-        Gather(new Vector2(center.x - radius, center.y - radius), new Vector2(center.x + radius, center.y + radius));
-        for (int i = 0; i < scratch.Count; i++)
+        Gather(new Vector2(center.x - radius, center.y - radius), new Vector2(center.x + radius, center.y + radius), layerMask);
+        int count = 0;
+        for (int i = 0; i < candidateCount; i++)
         {
-            var c = scratch[i];
-            if (c.IsLive && InMask(c, layerMask) && c.OverlapsCircle(center, radius)) results.Add(c);
+            var c = candidates[i].Collider;
+            if (InMask(c, layerMask) && c.IsLive && c.OverlapsCircle(center, radius)) kept[count++] = new SerialIndex(candidates[i].Serial, i);
         }
-        if (results.Count > 1) results.Sort(BySerialComparison);
+        DeliverBySerial(count, results);
         return results.Count;
     }
 
@@ -501,13 +553,14 @@ public sealed class PhysicsWorld : IDisposable
     public int OverlapPointNonAlloc(Vector2 point, List<Collider2D> results, int layerMask = LayerMask.All)
     {
         results.Clear();
-        Gather(point, point);
-        for (int i = 0; i < scratch.Count; i++)
+        Gather(point, point, layerMask);
+        int count = 0;
+        for (int i = 0; i < candidateCount; i++)
         {
-            var c = scratch[i];
-            if (c.IsLive && InMask(c, layerMask) && c.OverlapPoint(point)) results.Add(c);
+            var c = candidates[i].Collider;
+            if (InMask(c, layerMask) && c.IsLive && c.OverlapPoint(point)) kept[count++] = new SerialIndex(candidates[i].Serial, i);
         }
-        if (results.Count > 1) results.Sort(BySerialComparison);
+        DeliverBySerial(count, results);
         return results.Count;
     }
 
@@ -522,15 +575,17 @@ public sealed class PhysicsWorld : IDisposable
     public int LinecastNonAlloc(Vector2 start, Vector2 end, List<RaycastHit2D> results, int layerMask = LayerMask.All)
     {
         results.Clear();
-        Gather(new Vector2(MathF.Min(start.x, end.x), MathF.Min(start.y, end.y)), new Vector2(MathF.Max(start.x, end.x), MathF.Max(start.y, end.y)));
+        Gather(new Vector2(MathF.Min(start.x, end.x), MathF.Min(start.y, end.y)), new Vector2(MathF.Max(start.x, end.x), MathF.Max(start.y, end.y)), layerMask);
         float length = (end - start).magnitude;
-        for (int i = 0; i < scratch.Count; i++)
+        for (int i = 0; i < candidateCount; i++)
         {
-            var c = scratch[i];
-            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            var c = candidates[i].Collider;
+            if (!InMask(c, layerMask) || !c.IsLive) continue;
             if (!c.IntersectSegment(start, end, out float f, out var n)) continue;
             results.Add(new RaycastHit2D(c, start + (end - start) * f, n, f * length, f));
         }
+        Array.Clear(candidates, 0, candidateCount);
+        candidateCount = 0;
         if (results.Count > 1)
             results.Sort(static (a, b) => a.fraction != b.fraction ? a.fraction.CompareTo(b.fraction) : a.collider.Serial.CompareTo(b.collider.Serial));
         return results.Count;

@@ -374,8 +374,10 @@ public sealed class creatorBall : Behaviour
         if (!inGameCheck) GamePlay.Instance.GameStatus = GameState.BlockedGame;
         float lowest = float.PositiveInfinity;
         bool any = false;
-        foreach (var child in Meshes.transform.Children)
+        var children = Meshes.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             float y = child.position.y;
             if (!inGameCheck)
             {

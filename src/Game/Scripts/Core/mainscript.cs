@@ -264,9 +264,26 @@ public sealed class mainscript : Behaviour
         {
             string t = children[i].gameObject.tag;
             if (t is "star" or "empty" or "Ball") continue;
-            if (!Enum.TryParse(t, out BallColor color) || !Enum.IsDefined(color) || !char.IsLetter(t[0])) return;
+            if (!TagColor(t, out BallColor color)) return;
             if ((int)color <= 6 && !colorsDict.ContainsValue(color)) colorsDict[key++] = color;
         }
+    }
+
+    // The colour of each tag seen so far (null: not a colour): the colour set is rebuilt every frame over the whole
+    // board, and parsing every bubble's tag each time was a steady cost of its own.
+    private readonly Dictionary<string, BallColor?> tagColors = new();
+
+    /// <summary>The colour a bubble's tag names (a defined colour, spelt as a word), as the board's tags read.</summary>
+    private bool TagColor(string t, out BallColor color)
+    {
+        if (t is null) { color = default; return false; }
+        if (!tagColors.TryGetValue(t, out var known))
+        {
+            known = Enum.TryParse(t, out BallColor parsed) && Enum.IsDefined(parsed) && char.IsLetter(t[0]) ? parsed : null;
+            tagColors[t] = known;
+        }
+        color = known.GetValueOrDefault();
+        return known.HasValue;
     }
 
     /// <summary>Recolours the waiting bubble with one of the board's colours when its own has left the board.</summary>
