@@ -47,6 +47,8 @@ public sealed class PhysicsWorld : IDisposable
     private Dictionary<(long, long), ContactPair> currentPairs = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<Behaviour> receivers = new();
+    /// <summary>Per component type, whether it overrides any of the collision callbacks; decided at first sight.</summary>
+    private readonly Dictionary<Type, bool> collisionListeners = new();
     private GameObject? pulling;
     private bool matrixChanged;
 
@@ -422,6 +424,9 @@ public sealed class PhysicsWorld : IDisposable
         Collision2D? collision = null;
         if (!pair.Trigger)
         {
+            // Most solid contacts (bubble against bubble on the board) have nobody on either side listening: building
+            // the collision and its points for them is garbage every fixed step.
+            if (!AnyListensToCollisions(receivers)) return;
             // The normal points from the other collider towards this one.
             var n = towardsLo ? new Vector2(-pair.Normal.X, -pair.Normal.Y) : new Vector2(pair.Normal.X, pair.Normal.Y);
             var pts = new ContactPoint2D[pair.PointCount];
@@ -456,6 +461,38 @@ public sealed class PhysicsWorld : IDisposable
                 runtime.Log.Exception(e, $"{what} of {b.GetType().Name} on {b.gameObject.name}");
             }
         }
+    }
+
+    private bool AnyListensToCollisions(List<Behaviour> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var type = list[i].GetType();
+            if (!collisionListeners.TryGetValue(type, out bool listens))
+            {
+                listens = Overrides(type, nameof(Behaviour.OnCollisionEnter2D))
+                    || Overrides(type, nameof(Behaviour.OnCollisionStay2D))
+                    || Overrides(type, nameof(Behaviour.OnCollisionExit2D));
+                collisionListeners[type] = listens;
+            }
+            if (listens) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether some class between <paramref name="type"/> and <see cref="Behaviour"/> overrides the callback.</summary>
+    private static bool Overrides(Type type, string callback)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.DeclaredOnly;
+        Type[] parameters = [typeof(Collision2D)];
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var m = t.GetMethod(callback, flags, null, parameters, null);
+            if (m is not null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
+        }
+        return false;
     }
 
     private static Vector2 VelocityOf(Collider2D c)
