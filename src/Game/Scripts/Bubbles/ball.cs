@@ -573,6 +573,26 @@ public sealed class ball : Behaviour
     /// </summary>
     public bool checkNearestBall(List<GameObject> b)
     {
+        // The group doubles as the set of bubbles already walked; a set beside it keeps each membership check constant
+        // instead of a scan of the group (quadratic on a full board).
+        var walked = dropWalked ??= new HashSet<GameObject>();
+        walked.Clear();
+        for (int i = 0; i < b.Count; i++) walked.Add(b[i]);
+        try
+        {
+            return SearchAnchor(b, walked);
+        }
+        finally
+        {
+            walked.Clear();
+        }
+    }
+
+    /// <summary>The set behind the drop pass's search; one per thread, as every runtime runs its frames on one.</summary>
+    [ThreadStatic] private static HashSet<GameObject>? dropWalked;
+
+    private bool SearchAnchor(List<GameObject> b, HashSet<GameObject> walked)
+    {
         var m = Main;
         bool anchored = LevelData.mode switch
         {
@@ -586,16 +606,17 @@ public sealed class ball : Behaviour
             return true;
         }
         b.Add(gameObject);
+        walked.Add(gameObject);
         Vector2 me = transform.position;
         for (int i = 0; i < nearBalls.Count; i++)
         {
             var n = nearBalls[i];
             if (n == gameObject || !n.Alive() || n.layer != GameApp.BallLayer) continue;
             float d = Vector2.Distance(n.transform.position, me);
-            if (!(d > 0f && d <= 1f) || b.Contains(n)) continue;
+            if (!(d > 0f && d <= 1f) || walked.Contains(n)) continue;
             if (m is not null) m.arraycounter++;
             var nb = n.GetComponent<ball>();
-            if (nb is not null && nb.checkNearestBall(b)) return true;
+            if (nb is not null && nb.SearchAnchor(b, walked)) return true;
         }
         return false;
     }
