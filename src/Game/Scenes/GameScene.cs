@@ -41,7 +41,7 @@ public static class GameScene
 
     private static void Build()
     {
-        int level = PlayerPrefs.GetInt("OpenLevel", 0);
+        int level = PlayerPrefs.GetInt(PreferenceKeys.OpenLevel, 0);
         if (level == 0) level = 1;
 
         Backdrop();

@@ -53,10 +53,10 @@ public sealed class VideoManager
     /// </summary>
     public bool ReadJsonFromTXT()
     {
-        int level = PlayerPrefs.GetInt("OpenLevel", 0);
+        int level = PlayerPrefs.GetInt(PreferenceKeys.OpenLevel, 0);
         string source;
         string? text;
-        if (PlayerPrefs.GetInt("RandomizeLevel", 0) != 0)
+        if (PlayerPrefs.GetInt(PreferenceKeys.RandomizeLevel, 0) != 0)
         {
             source = Application.persistentDataPath + "/level" + level + ".txt";
             Debug.Log(source);
@@ -169,9 +169,9 @@ public sealed class VideoManager
     /// <summary>Adds a word to the seen words ("WordsSeen", each word followed by a comma) unless it is there as a whole item.</summary>
     public static void MarkSeen(string word)
     {
-        string seen = PlayerPrefs.GetString("WordsSeen", "");
+        string seen = PlayerPrefs.GetString(PreferenceKeys.WordsSeen, "");
         if (Array.IndexOf(seen.Split(','), word) >= 0) return;
-        PlayerPrefs.SetString("WordsSeen", seen + word + ",");
+        PlayerPrefs.SetString(PreferenceKeys.WordsSeen, seen + word + ",");
     }
 
     // ---- lookups ----
