@@ -71,8 +71,7 @@ public static class GameScene
         ColourKeys();
         if (rounded) CentreStar(balls.transform);
 
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        var canvas = GameUiBuilder.MakeCanvas();
         SwapButtonObject(canvas.transform);
 
         controller.boxCatapult = catapult;

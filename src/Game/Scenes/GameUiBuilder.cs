@@ -19,22 +19,19 @@ public static class GameUiBuilder
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Ink = new(0.18f, 0.16f, 0.3f, 1f);
 
-    /// <summary>What the builder made that the scene's other parts hold on to.</summary>
-    public sealed record Parts(GameObject Canvas, GamePlay GamePlay, GameObject ProgressBar, List<GameObject> StarIndicators);
-
-    public static Parts Build()
+    public static void Build()
     {
         SoundBase.Create();
         MusicPlayer.Create();
 
         var canvas = GameObject.Find(GamePlay.CanvasName) ?? MakeCanvas();
-        var state = GamePlay.Instance ?? GameObject.FindObjectOfType<GamePlay>() ?? new GameObject("GamePlay").AddComponent<GamePlay>();
+        if (GamePlay.Instance is null && GameObject.FindObjectOfType<GamePlay>() is null) new GameObject("GamePlay").AddComponent<GamePlay>();
 
         var level = Label(canvas.transform, Counter.LevelName, "Level", 26, new Vector2(0, 1), new Vector2(14, -14), new Vector2(150, 40), TextAnchor.MiddleLeft);
         level.GetComponent<RectTransform>()!.pivot = new Vector2(0, 1);
         level.AddComponent<Counter>();
 
-        var bar = ProgressBar(canvas.transform);
+        ProgressBar(canvas.transform);
         var stars = StarIndicators(canvas.transform);
         MovesPanel(canvas.transform);
 
@@ -48,10 +45,10 @@ public static class GameUiBuilder
         if (controller is not null) controller.starsObject = stars;
 
         if (GameApp.Options.Autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
-        return new Parts(canvas, state, bar, stars);
     }
 
-    private static GameObject MakeCanvas()
+    /// <summary>The scene's screen-space canvas, "Canvas", drawn over the world.</summary>
+    internal static GameObject MakeCanvas()
     {
         var go = new GameObject(GamePlay.CanvasName);
         go.AddComponent<Canvas>().sortingOrder = 10;
@@ -60,7 +57,7 @@ public static class GameUiBuilder
 
     // ---- the heads-up display ----
 
-    private static GameObject ProgressBar(Transform canvas)
+    private static void ProgressBar(Transform canvas)
     {
         var go = Element(canvas, ProgressBarName, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(260, 22));
         var back = go.AddComponent<Image>();
@@ -86,7 +83,6 @@ public static class GameUiBuilder
             img.raycastTarget = false;
         }
         go.AddComponent<ProgressBarScript>();
-        return go;
     }
 
     private static List<GameObject> StarIndicators(Transform canvas)
