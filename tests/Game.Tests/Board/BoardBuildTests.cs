@@ -10,7 +10,7 @@ public class BoardBuildTests
     private const string TopRow = "1 0 0 2 0 0 0 0 0 0 0";
 
     private static string LevelText(int mode, params string[] rows) =>
-        $"MODE {mode}\nSIZE 11/70\nLIMIT 0/20\nCOLOR LIMIT 2\nSTARS 100/200/300\n" + string.Join("\n", rows) + "\n";
+        LevelFile.Text(mode, 20, 2, "100/200/300", rows);
 
     [Fact]
     public void Cells_form_the_hexagonal_grid_from_the_creator_with_colliders_off()
@@ -140,8 +140,7 @@ public class BoardBuildTests
     [InlineData(5, 13)]
     public void Random_bubbles_take_their_colours_from_the_levels_set(int colourLimit, int seed)
     {
-        string text = $"MODE 0\nSIZE 11/70\nLIMIT 0/20\nCOLOR LIMIT {colourLimit}\nSTARS 100/200/300\n"
-                      + string.Join("\n", Enumerable.Repeat("6 6 6 6 6 6 6 6 6 6 6", 4)) + "\n";
+        string text = LevelFile.Text(0, 20, colourLimit, "100/200/300", Enumerable.Repeat("6 6 6 6 6 6 6 6 6 6 6", 4));
         using var content = new ContentFixture().Text("Levels/1.txt", text);
         using var h = GameHarness.Level(1, seed, content.Root);
         h.Step();

@@ -15,8 +15,7 @@ public class StartScrollTests
     [InlineData(20, 5.57f)]
     public void The_start_scroll_raises_a_low_board_in_one_second_then_shows_the_explanation(int rows, float rise)
     {
-        string text = "MODE 0\nSIZE 11/70\nLIMIT 0/20\nCOLOR LIMIT 2\nSTARS 100/200/300\n"
-                      + string.Join("\n", Enumerable.Repeat("1 2 1 2 1 2 1 2 1 2 1", rows)) + "\n";
+        string text = LevelFile.Text(0, 20, 2, "100/200/300", Enumerable.Repeat("1 2 1 2 1 2 1 2 1 2 1", rows));
         using var content = new ContentFixture().Text("Levels/1.txt", text);
         using var h = GameHarness.Level(1, resourcesRoot: content.Root);
         var meshes = h.Get("-Meshes").transform;

@@ -1,4 +1,5 @@
 using SignBubbles.Game.Tests.Content;
+using SignBubbles.Game.Tests.Fixtures;
 
 namespace SignBubbles.Game.Tests.Flight;
 
@@ -34,7 +35,7 @@ public sealed class CustomLevel : IDisposable
 
     /// <summary>A level text: the header lines and the board rows given (the rest of the map stays empty).</summary>
     public static string Text(int mode, int moves, string stars, params string[] rows) =>
-        $"MODE {mode}\nSIZE 11/70\nLIMIT 0/{moves}\nCOLOR LIMIT 3\nSTARS {stars}\n" + string.Join("\n", rows) + "\n";
+        LevelFile.Text(mode, moves, 3, stars, rows);
 
     public void Dispose()
     {

@@ -74,13 +74,7 @@ public sealed class FlightGame : IDisposable
     }
 
     /// <summary>Press and release at a world point, a frame each.</summary>
-    public void Touch(Vector2 at)
-    {
-        H.Press(at);
-        H.Step();
-        H.Release(at);
-        H.Step();
-    }
+    public void Touch(Vector2 at) => H.Tap(at);
 
     /// <summary>Shoots the waiting bubble towards <paramref name="at"/>; returns the shot.</summary>
     public GameObject Shoot(Vector2 at)
