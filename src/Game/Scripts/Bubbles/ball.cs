@@ -331,7 +331,7 @@ public sealed class ball : Behaviour
         Grid? chosen = null;
         float searchRadius = 0.2f;
         int mask = 1 << GameApp.MeshLayer;
-        var hits = new List<Collider2D>(8);
+        var hits = ColliderLists.Rent();
         while (findMesh)
         {
             SearchCells(0.1f, mask, hits, ref chosen);
@@ -367,9 +367,12 @@ public sealed class ball : Behaviour
             m.animTable.Clear();
             PlayHitAnim(transform.position, m.animTable);
         }
+        ColliderLists.Return(hits);
         creatorBall.Instance?.DisableGridColliders();
-        yield return new WaitForSeconds(0.5f);
+        yield return HalfSecond;
     }
+
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
 
     /// <summary>One pass of the search: among the free cells hit, the highest (the later one on a tie) is chosen.</summary>
     private void SearchCells(float radius, int mask, List<Collider2D> hits, ref Grid? chosen)
@@ -501,7 +504,21 @@ public sealed class ball : Behaviour
     public void checkNearestColor()
     {
         var m = Main;
-        var b = new List<GameObject> { gameObject };
+        // The burst keeps its own copy of the cluster, so the list goes back to the pool once the shot is scored.
+        var b = GameObjectLists.Rent();
+        try
+        {
+            b.Add(gameObject);
+            ScoreCluster(m, b);
+        }
+        finally
+        {
+            GameObjectLists.Return(b);
+        }
+    }
+
+    private void ScoreCluster(mainscript? m, List<GameObject> b)
+    {
         string myTag = gameObject.tag;
         Vector2 me = transform.position;
         var objects = Runtime.Objects;
@@ -659,7 +676,10 @@ public sealed class ball : Behaviour
     /// </summary>
     public IEnumerator DestroyCor(List<GameObject> b, float speed)
     {
-        var copy = new List<GameObject>(b);
+        var copy = GameObjectLists.Rent();
+        copy.AddRange(b);
+        int clusterSize = b.Count;
+        var pause = new WaitForSeconds(speed);
         var m = Main;
         if (m is not null) m.bounceCounter = 0;
         int pops = 0;
@@ -673,10 +693,11 @@ public sealed class ball : Behaviour
             pops++;
             var own = GetComponent<Collider2D>();
             if (own is not null) own.enabled = false;
-            if (b.Count > 10 && Random.Range(0, 10) >= 6 && m is not null && m.perfect is not null) m.perfect.SetActive(true);
+            if (clusterSize > 10 && Random.Range(0, 10) >= 6 && m is not null && m.perfect is not null) m.perfect.SetActive(true);
             if (popped is not null) popped.Destroyed = true;
-            if (b.Count < 10 || pops % 20 == 0) yield return new WaitForSeconds(speed);
+            if (clusterSize < 10 || pops % 20 == 0) yield return pause;
         }
+        GameObjectLists.Return(copy);
     }
 
     /// <summary>Removes one bubble with the pop animation.</summary>

@@ -363,6 +363,8 @@ public sealed class creatorBall : Behaviour
     public void MoveLevelUp() => StartCoroutine(MoveUpDownCor(false));
     public void MoveLevelDown() => StartCoroutine(MoveUpDownCor(true));
 
+    private static readonly WaitForSeconds ScrollPause = new(0.1f);
+
     /// <summary>
     /// Scrolls the board so that its lowest bubble sits at y = −1, over one second. At level start (inGameCheck
     /// false) only bubbles below −2.5 count, so the board only rises; after a shot every live bubble counts. In
@@ -370,7 +372,7 @@ public sealed class creatorBall : Behaviour
     /// </summary>
     public IEnumerator MoveUpDownCor(bool inGameCheck)
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return ScrollPause;
         if (!inGameCheck) GamePlay.Instance.GameStatus = GameState.BlockedGame;
         float lowest = float.PositiveInfinity;
         bool any = false;

@@ -40,6 +40,9 @@ public sealed class mainscript : Behaviour
     public const float FullBarScore = 2000f;
     /// <summary>How long the free-star check waits after a burst or a drop, seconds.</summary>
     public const float FreeStarWait = 1.5f;
+    private static readonly WaitForSeconds FreeStarPause = new(FreeStarWait);
+    private static readonly WaitForSeconds NoPause = new(0f);
+    private static readonly WaitForSeconds CellBindPause = new(0.2f);
 
     public int currentLevel;
     public int stars;
@@ -325,7 +328,7 @@ public sealed class mainscript : Behaviour
     public IEnumerator CheckFreeStarCor()
     {
         SetStatus(GameState.WaitForStar);
-        yield return new WaitForSeconds(FreeStarWait);
+        yield return FreeStarPause;
         if (LevelData.mode != ModeGame.Rounded || ColouredBubbleLeft())
         {
             GetColorsInGame();
@@ -430,7 +433,7 @@ public sealed class mainscript : Behaviour
         droppingDown = false;
         if (LevelData.mode == ModeGame.Vertical) creatorBall?.MoveLevelDown();
         else if (LevelData.mode == ModeGame.Rounded) CheckBallsBorderCross();
-        yield return new WaitForSeconds(0f);
+        yield return NoPause;
 
         GetColorsInGame();
         newBall = null;
@@ -520,7 +523,7 @@ public sealed class mainscript : Behaviour
                 if (bounce is not null) bounce.offset = cell.offset;
             }
         }
-        yield return new WaitForSeconds(0.2f);
+        yield return CellBindPause;
     }
 
     /// <summary>Pops every board bubble except the star.</summary>
