@@ -22,6 +22,11 @@ public sealed class ImageSequenceSingleTexture : Behaviour
     public const float StepDelay = 0.04f;
 
     private PictureStepTimer step;
+    /// <summary>Per word (its base path), the picture paths (base path + k) made so far, kept rather than rebuilt at every step.</summary>
+    private readonly Dictionary<string, string?[]> picturePathsByWord = new(StringComparer.Ordinal);
+    /// <summary>The current word's kept paths, and the base path they belong to.</summary>
+    private string?[] picturePaths = [];
+    private string? pathsBase;
 
     protected override void Awake()
     {
@@ -68,7 +73,29 @@ public sealed class ImageSequenceSingleTexture : Behaviour
     private void Step()
     {
         if (numberOfFrames != 0) frameCounter = (frameCounter + 1) % numberOfFrames;
-        texture = Picture(baseName + frameCounter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        texture = Picture(PicturePath(frameCounter));
+    }
+
+    /// <summary>
+    /// Picture k's path, made the first time a word reaches it and kept with the word: the words of a level come back
+    /// again and again, and a loop then costs no new strings.
+    /// </summary>
+    private string PicturePath(int k)
+    {
+        if (!ReferenceEquals(pathsBase, baseName))
+        {
+            if (!picturePathsByWord.TryGetValue(baseName, out var kept))
+                picturePathsByWord[baseName] = kept = new string?[Math.Max(numberOfFrames, 1)];
+            picturePaths = kept;
+            pathsBase = baseName;
+        }
+        if (k < 0) return baseName + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (k >= picturePaths.Length)
+        {
+            Array.Resize(ref picturePaths, Math.Max(k + 1, numberOfFrames));
+            picturePathsByWord[baseName] = picturePaths;
+        }
+        return picturePaths[k] ??= baseName + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The picture at a path, or none (the store logs a missing picture once).</summary>
