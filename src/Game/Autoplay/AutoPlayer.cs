@@ -36,6 +36,7 @@ public sealed class AutoPlayer : Behaviour
     private GameObject? launched;
     private ShotPlanner.Plan? launchedPlan;
     private int waitForLaunch;
+    private Transform? board;
 
     protected override void Update()
     {
@@ -117,8 +118,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>No shot in flight or being cleared up, a bubble waiting, and the board not scrolling.</summary>
     private bool BoardAtRest(mainscript controller)
     {
-        var board = GameObject.Find("-Meshes");
-        var pos = board?.transform.position ?? Vector3.zero;
+        // The board container lives as long as the scene (and this player): found once, not by a scan every frame.
+        board ??= GameObject.Find("-Meshes")?.transform;
+        var pos = board?.position ?? Vector3.zero;
         if (pos.x == lastBoardPosition.x && pos.y == lastBoardPosition.y) stillFrames++;
         else stillFrames = 0;
         lastBoardPosition = pos;
