@@ -224,7 +224,13 @@ public sealed class VideoManager
 
     // ---- the word table "words" ----
 
-    /// <summary>The parsed word table "words", or null (logged) when it cannot be read.</summary>
+    [ThreadStatic] private static TextAsset? parsedWordsText;
+    [ThreadStatic] private static JsonObject? parsedWords;
+
+    /// <summary>
+    /// The parsed word table "words", or null (logged) when it cannot be read. The text is parsed once per loaded
+    /// resource (the review player asks again every frame while its word is missing; callers only read the table).
+    /// </summary>
     internal static JsonObject? LoadWordTable()
     {
         var text = Resources.Load<TextAsset>("words");
@@ -233,7 +239,12 @@ public sealed class VideoManager
             Debug.LogError("Word table \"words\" not found.");
             return null;
         }
-        return ParseObject(text.text, "words");
+        if (!ReferenceEquals(text, parsedWordsText))
+        {
+            parsedWords = ParseObject(text.text, "words");
+            parsedWordsText = text;
+        }
+        return parsedWords;
     }
 
     /// <summary>A word's category folder and frame count from "words"; false (logged) when it has no well-formed entry.</summary>
