@@ -2,6 +2,7 @@ using SignBubbles.Desktop.Cli;
 using SignBubbles.Desktop.Hosting;
 using SignBubbles.Engine;
 using SignBubbles.Game.Tests.Content;
+using SignBubbles.Game.Tests.Host;
 using Xunit;
 
 namespace SignBubbles.Game.Tests.Control;
@@ -27,7 +28,7 @@ public class AutoplayHostTests
     [InlineData(false)]
     public void The_built_in_player_wins_level_one_under_a_mouse_that_does_not_move(bool autoplay)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempDir();
         var folders = UserFolders.Resolve(dir.Path, _ => null);
         var options = new HostOptions { Level = 1, Autoplay = autoplay, Frames = 6000 };
         string? status = null;
@@ -51,12 +52,5 @@ public class AutoplayHostTests
         Assert.Equal(autoplay ? "Win" : "PreTutorial", status);
         Assert.Equal(autoplay, moves < 15f);
         Assert.Equal(0, exceptions);
-    }
-
-    private sealed class TempDirectory : IDisposable
-    {
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "signbubbles-autoplay-" + Guid.NewGuid().ToString("N"));
-        public TempDirectory() => Directory.CreateDirectory(Path);
-        public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
     }
 }
