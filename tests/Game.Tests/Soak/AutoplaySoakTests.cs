@@ -25,7 +25,8 @@ public class AutoplaySoakTests
 
     public enum Ending { TopRowTargets, ThreeStars, StarFreed, MovesUsedUp, NotEnded }
 
-    public sealed record LevelRun(int Level, ModeGame Mode, int Moves, Ending Ending, int Shots, int MovesUsed, int Frames, int Planned, int Settled);
+    public sealed record LevelRun(int Level, ModeGame Mode, int Moves, Ending Ending, int Shots, int MovesUsed, int Frames, int Planned, int Settled,
+        int Score = 0, int Stars = 0);
 
     [Fact]
     public void Levels_one_to_thirty_all_end_and_most_before_the_moves_run_out()
@@ -54,7 +55,11 @@ public class AutoplaySoakTests
         Assert.True(early * 2 > runs.Count, $"only {early} of {runs.Count} levels ended before the moves ran out");
     }
 
-    private static LevelRun PlayOne(GameHarness h, int level)
+    /// <summary>
+    /// Plays the level open in the harness until it is won (or the frame limit), calling <paramref name="drive"/> before
+    /// every frame when a player other than the built-in one plays, and tells how it ended.
+    /// </summary>
+    internal static LevelRun PlayOne(GameHarness h, int level, Action? drive = null, Func<int>? shotsTaken = null)
     {
         h.Step();
         Assert.Equal(level, mainscript.Instance!.currentLevel);
@@ -63,6 +68,7 @@ public class AutoplaySoakTests
         int frames = 0;
         while (GamePlay.Instance.GameStatus != GameState.Win && frames < FramesPerLevel)
         {
+            drive?.Invoke();
             h.Step();
             frames++;
         }
@@ -79,16 +85,17 @@ public class AutoplaySoakTests
             : mode == ModeGame.Vertical && score >= LevelData.star3 ? Ending.ThreeStars
             : movesLeft <= 0 ? Ending.MovesUsedUp
             : Ending.NotEnded;
-        return new LevelRun(level, mode, moves, ending, player?.ShotsTaken ?? -1, moves - (int)movesLeft, frames,
-            player?.PlannedCellsHit ?? 0, player?.ShotsSettled ?? 0);
+        int stars = (score >= LevelData.star1 ? 1 : 0) + (score >= LevelData.star2 ? 1 : 0) + (score >= LevelData.star3 ? 1 : 0);
+        return new LevelRun(level, mode, moves, ending, shotsTaken?.Invoke() ?? player?.ShotsTaken ?? -1, moves - (int)movesLeft, frames,
+            player?.PlannedCellsHit ?? 0, player?.ShotsSettled ?? 0, score, stars);
     }
 
     private static string Table(List<LevelRun> runs)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("level | mode     | moves | ended by      | shots | moves used | frames | settled where planned");
+        sb.AppendLine("level | mode     | moves | ended by      | shots | moves used | frames | stars | settled where planned");
         foreach (var r in runs)
-            sb.AppendLine($"{r.Level,5} | {r.Mode,-8} | {r.Moves,5} | {r.Ending,-13} | {r.Shots,5} | {r.MovesUsed,10} | {r.Frames,6} | {r.Planned}/{r.Settled}");
+            sb.AppendLine($"{r.Level,5} | {r.Mode,-8} | {r.Moves,5} | {r.Ending,-13} | {r.Shots,5} | {r.MovesUsed,10} | {r.Frames,6} | {r.Stars,5} | {r.Planned}/{r.Settled}");
         foreach (var group in runs.GroupBy(r => r.Ending).OrderBy(g => g.Key))
             sb.AppendLine($"{group.Key}: {group.Count()}");
         return sb.ToString();

@@ -24,7 +24,8 @@ public static class ColourPainter
                 foreach (var (r, c) in cells)
                 {
                     int mirror = (r & 1) == 0 ? 10 - c : 9 - c;
-                    bool copy = mirror >= 0 && mirror < c && cells.Contains((r, mirror)) && board[r, mirror] != 0;
+                    bool copy = mirror >= 0 && mirror < c && cells.Contains((r, mirror)) && board[r, mirror] != 0
+                        && GroupSizeWith(board, r, c, board[r, mirror], spec.MaxGroup) <= spec.MaxGroup;
                     board[r, c] = copy ? board[r, mirror] : Grow(board, r, c, spec, rng);
                 }
                 break;
@@ -59,7 +60,31 @@ public static class ColourPainter
     private static int Grow(Board board, int r, int c, LevelSpec spec, Rng rng)
     {
         var painted = HexGrid.Neighbours(r, c).Select(n => board[n.Row, n.Col]).Where(v => v is >= 1 and <= 5).ToList();
-        if (painted.Count > 0 && rng.Chance(spec.Cluster)) return painted[rng.Next(painted.Count)];
-        return 1 + rng.Next(spec.Colours);
+        int pick = painted.Count > 0 && rng.Chance(spec.Cluster) ? painted[rng.Next(painted.Count)] : 1 + rng.Next(spec.Colours);
+        if (GroupSizeWith(board, r, c, pick, spec.MaxGroup) <= spec.MaxGroup) return pick;
+        // The group would grow too big: take the colour that leaves the smallest group, looking from a random colour on.
+        int start = rng.Next(spec.Colours), best = pick, bestSize = int.MaxValue;
+        for (int i = 0; i < spec.Colours; i++)
+        {
+            int colour = 1 + (start + i) % spec.Colours;
+            int size = GroupSizeWith(board, r, c, colour, spec.MaxGroup);
+            if (size < bestSize) (best, bestSize) = (colour, size);
+        }
+        return best;
+    }
+
+    /// <summary>Size of the group cell (r, c) would join in the given colour, counted up to one past the limit.</summary>
+    private static int GroupSizeWith(Board board, int r, int c, int colour, int limit)
+    {
+        var seen = new HashSet<(int, int)> { (r, c) };
+        var queue = new Queue<(int Row, int Col)>();
+        queue.Enqueue((r, c));
+        while (queue.Count > 0 && seen.Count <= limit)
+        {
+            var (qr, qc) = queue.Dequeue();
+            foreach (var n in HexGrid.Neighbours(qr, qc))
+                if (board[n.Row, n.Col] == colour && seen.Add(n)) queue.Enqueue(n);
+        }
+        return seen.Count;
     }
 }

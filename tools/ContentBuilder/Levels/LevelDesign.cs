@@ -10,11 +10,17 @@ namespace SignBubbles.ContentBuilder.Levels;
 /// <param name="MinRows">board depth of the band's first vertical level</param>
 /// <param name="MaxRows">board depth of its last one</param>
 /// <param name="Cluster">chance that a bubble takes the colour of a neighbour: higher means bigger groups, easier</param>
+/// <param name="MaxGroup">the largest group of one colour the painter lets grow: a board of a few huge groups falls
+/// apart at the first lucky shot, so it would be won by random shots as well as by careful ones</param>
 /// <param name="RandomCells">share of cells left to a colour drawn at level start (never in the top row)</param>
 /// <param name="Shapes">bottom outlines the vertical boards cycle through</param>
 /// <param name="RoundedRadius">rings of bubbles around the star of the band's rounded levels (2 to 4)</param>
-/// <param name="ClearPerShot">bubbles a careful player removes per shot on such a board</param>
-/// <param name="MoveSlack">moves given on top of a careful player's need, as a factor</param>
+/// <param name="RoundedClearPerShot">bubbles a careful player removes per shot (burst or fallen) on a rounded board of
+/// three colours; more colours mean smaller groups and fewer per shot</param>
+/// <param name="VerticalClearPerShot">the same on a vertical board of three colours, where whole groups fall off the
+/// ceiling and a shot clears more</param>
+/// <param name="MoveSlack">moves given on top of a careful player's need, as a factor: enough for a careful player to
+/// reach the goal with room for a few misses, too few for shots at random</param>
 /// <param name="Stars">one, two and three stars as shares of the score of the board's bubbles</param>
 public sealed record LevelDesign(
     int First,
@@ -23,9 +29,11 @@ public sealed record LevelDesign(
     int MinRows,
     int MaxRows,
     double Cluster,
+    int MaxGroup,
     double RandomCells,
     BoardShape[] Shapes,
     int RoundedRadius,
-    double ClearPerShot,
+    double RoundedClearPerShot,
+    double VerticalClearPerShot,
     double MoveSlack,
     (double One, double Two, double Three) Stars);

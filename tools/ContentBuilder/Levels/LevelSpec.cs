@@ -8,9 +8,11 @@ public sealed record LevelSpec(
     int Rows,
     int RoundedRadius,
     double Cluster,
+    int MaxGroup,
     double RandomCells,
     BoardShape Shape,
     BoardPattern Pattern,
-    double ClearPerShot,
+    double RoundedClearPerShot,
+    double VerticalClearPerShot,
     double MoveSlack,
     (double One, double Two, double Three) Stars);
