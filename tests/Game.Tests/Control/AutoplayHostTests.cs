@@ -50,7 +50,7 @@ public class AutoplayHostTests
         GameApp.ResetStatics();
 
         Assert.Equal(autoplay ? "Win" : "PreTutorial", status);
-        Assert.Equal(autoplay, moves < 15f);
+        Assert.Equal(autoplay, moves < 8f); // level 1 gives 8 moves
         Assert.Equal(0, exceptions);
     }
 }

@@ -6,12 +6,15 @@ namespace SignBubbles.Game.Tests.Control;
 /// <summary>The development shortcuts: only with --dev, each key does its one thing.</summary>
 public class DevShortcutTests
 {
+    /// <summary>The moves level 1 gives (its "LIMIT" line).</summary>
+    private const float LevelOneMoves = 8f;
+
     [Theory]
-    [InlineData(KeyCode.W, true, GameState.Win, 15f)]
+    [InlineData(KeyCode.W, true, GameState.Win, LevelOneMoves)]
     [InlineData(KeyCode.L, true, GameState.GameOver, 0f)]
     [InlineData(KeyCode.M, true, GameState.Playing, 1f)]
-    [InlineData(KeyCode.W, false, GameState.Playing, 15f)]
-    [InlineData(KeyCode.L, false, GameState.Playing, 15f)]
+    [InlineData(KeyCode.W, false, GameState.Playing, LevelOneMoves)]
+    [InlineData(KeyCode.L, false, GameState.Playing, LevelOneMoves)]
     public void A_shortcut_key_acts_only_under_dev(KeyCode key, bool dev, GameState state, float moves)
     {
         using var h = new GameHarness(options: new GameLaunchOptions { Dev = dev });

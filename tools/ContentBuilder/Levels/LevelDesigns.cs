@@ -15,7 +15,7 @@ public static class LevelDesigns
         //  levels    colours       rows      cluster group random shapes                          ring round vert slack  stars
         new(1, 3,     [2],          4, 6,     0.70, 10, 0.00, [Flat, Wave, Flat],                3, 4.0, 5.5, 1.50, (0.35, 0.65, 0.92)),
         new(4, 10,    [3],          6, 9,     0.60, 10, 0.00, [Wave, Flat, Vee, Arch],           3, 3.8, 5.0, 1.50, (0.35, 0.60, 0.85)),
-        new(11, 25,   [3, 3, 4],    8, 13,    0.55, 9,  0.03, [Wave, Vee, Arch, Flat, Pillars],  3, 3.6, 5.0, 1.45, (0.30, 0.55, 0.80)),
+        new(11, 25,   [3, 3, 4],    8, 13,    0.55, 9,  0.03, [Wave, Vee, Arch, Flat, Pillars],  3, 3.0, 5.0, 1.45, (0.30, 0.55, 0.80)),
         new(26, 45,   [4, 3, 4],    12, 20,   0.50, 8,  0.05, [Pillars, Wave, Arch, Vee, Flat],  4, 3.0, 5.5, 1.40, (0.30, 0.55, 0.75)),
         new(46, 70,   [4, 5, 4, 5], 18, 30,   0.45, 8,  0.06, [Wave, Vee, Pillars, Arch, Flat],  4, 3.0, 6.5, 1.35, (0.25, 0.45, 0.65)),
         new(71, 95,   [5, 4, 5],    26, 40,   0.42, 7,  0.08, [Arch, Wave, Pillars, Vee, Flat],  4, 2.8, 6.5, 1.30, (0.20, 0.40, 0.55)),
