@@ -3,9 +3,9 @@ namespace SignBubbles.Game;
 /// <summary>
 /// The built-in player (--autoplay). It plays as a person would, through the pointer: it closes the level-type
 /// explanation with its button, and for every shot waits until the board has come to rest, reads the waiting
-/// bubble's colour, lets the <see cref="ShotPlanner"/> pick a direction (direct or off one wall), presses, holds
-/// for a moment (the aim line shows), and releases in the launch band. It stops when the level is won; the popups
-/// after that are left to whoever runs it.
+/// bubble's colour, lets its <see cref="Aim"/> pick a direction (by default the <see cref="CarefulAim"/>: the
+/// <see cref="ShotPlanner"/>'s best shot, direct or off one wall), presses, holds for a moment (the aim line shows),
+/// and releases in the launch band. It stops when the level is won; the popups after that are left to whoever runs it.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -17,16 +17,16 @@ public sealed class AutoPlayer : Behaviour
     public int ReadFrames = 30;
     /// <summary>How far from the shooting point, along the aim, the pointer is released (world units).</summary>
     public float ReleaseDistance = 2f;
+    /// <summary>Picks the direction of every shot; set it before the first shot to play another way.</summary>
+    public IAimChooser Aim = new CarefulAim();
 
     /// <summary>Shots released so far in this scene.</summary>
     public int ShotsTaken { get; private set; }
-    /// <summary>Shots whose bubble settled in the cell that was planned.</summary>
+    /// <summary>Shots whose bubble settled in the cell the aim expected.</summary>
     public int PlannedCellsHit { get; private set; }
-    /// <summary>Shots whose bubble settled somewhere (in a cell or not) after a plan.</summary>
+    /// <summary>Shots whose bubble settled somewhere (in a cell or not).</summary>
     public int ShotsSettled { get; private set; }
-    public ShotPlanner.Plan? LastPlan { get; private set; }
 
-    private readonly ShotPlanner planner = new();
     private readonly BoardModel model = new();
     private int stillFrames;
     private Vector3 lastBoardPosition = new(float.NaN, 0, 0);
@@ -34,7 +34,8 @@ public sealed class AutoPlayer : Behaviour
     private int holdLeft = -1;
     private Vector2 aimScreen;
     private GameObject? launched;
-    private ShotPlanner.Plan? launchedPlan;
+    private Vector2? expectedCell;
+    private Vector2? launchedExpectedCell;
     private int waitForLaunch;
     private Transform? board;
 
@@ -66,7 +67,7 @@ public sealed class AutoPlayer : Behaviour
                 waitForLaunch = 0;
                 ShotsTaken++;
                 launched = controller.newBall2;
-                launchedPlan = LastPlan;
+                launchedExpectedCell = expectedCell;
             }
             else waitForLaunch--;
             return;
@@ -90,9 +91,7 @@ public sealed class AutoPlayer : Behaviour
         if (waiting is null) return;
         if (!BoardReader.Read(model, controller, waiting)) return;
 
-        var plan = planner.Choose(model);
-        LastPlan = plan;
-        var dir = plan?.Direction ?? new Vector2(0f, 1f);
+        var dir = Aim.Choose(model, out expectedCell);
         var camera = Camera.main;
         if (camera is null) return;
         var aimWorld = model.Shooter + dir.normalized * ReleaseDistance;
@@ -142,7 +141,7 @@ public sealed class AutoPlayer : Behaviour
         return bubble;
     }
 
-    /// <summary>Counts how often the shot settled where it was planned (the planner's accuracy, for tuning).</summary>
+    /// <summary>Counts how often the shot settled where the aim expected it (the planner's accuracy, for tuning).</summary>
     private void TrackLaunchedShot()
     {
         if (launched is null) return;
@@ -150,7 +149,7 @@ public sealed class AutoPlayer : Behaviour
         var shot = launched.GetComponent<ball>();
         if (shot is null || shot.enabled) return;
         ShotsSettled++;
-        if (launchedPlan is not null && (launched.transform.position - (Vector3)launchedPlan.CellPosition).sqrMagnitude < 0.01f) PlannedCellsHit++;
+        if (launchedExpectedCell is { } cell && (launched.transform.position - (Vector3)cell).sqrMagnitude < 0.01f) PlannedCellsHit++;
         launched = null;
     }
 }

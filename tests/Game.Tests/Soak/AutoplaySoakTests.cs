@@ -56,10 +56,10 @@ public class AutoplaySoakTests
     }
 
     /// <summary>
-    /// Plays the level open in the harness until it is won (or the frame limit), calling <paramref name="drive"/> before
-    /// every frame when a player other than the built-in one plays, and tells how it ended.
+    /// Lets the built-in player play the level open in the harness until it is won (or the frame limit), and tells how
+    /// it ended.
     /// </summary>
-    internal static LevelRun PlayOne(GameHarness h, int level, Action? drive = null, Func<int>? shotsTaken = null)
+    internal static LevelRun PlayOne(GameHarness h, int level)
     {
         h.Step();
         Assert.Equal(level, mainscript.Instance!.currentLevel);
@@ -68,7 +68,6 @@ public class AutoplaySoakTests
         int frames = 0;
         while (GamePlay.Instance.GameStatus != GameState.Win && frames < FramesPerLevel)
         {
-            drive?.Invoke();
             h.Step();
             frames++;
         }
@@ -86,7 +85,7 @@ public class AutoplaySoakTests
             : movesLeft <= 0 ? Ending.MovesUsedUp
             : Ending.NotEnded;
         int stars = (score >= LevelData.star1 ? 1 : 0) + (score >= LevelData.star2 ? 1 : 0) + (score >= LevelData.star3 ? 1 : 0);
-        return new LevelRun(level, mode, moves, ending, shotsTaken?.Invoke() ?? player?.ShotsTaken ?? -1, moves - (int)movesLeft, frames,
+        return new LevelRun(level, mode, moves, ending, player?.ShotsTaken ?? -1, moves - (int)movesLeft, frames,
             player?.PlannedCellsHit ?? 0, player?.ShotsSettled ?? 0, score, stars);
     }
 

@@ -9,7 +9,7 @@ namespace SignBubbles.Game.Tests.Soak;
 
 /// <summary>
 /// Measures the shipped levels with two players, each level on its own fresh game: the built-in careful player, and
-/// a <see cref="RandomShooter"/>. A careful player should end most levels by the level's own goals (top-row targets,
+/// the same player with a <see cref="RandomAim"/>. A careful player should end most levels by the level's own goals (top-row targets,
 /// the third star, the star freed) before the moves run out; random shots should run out of moves clearly more
 /// often and reach fewer stars. The table of both goes to the test output.
 /// </summary>
@@ -45,22 +45,21 @@ public class LevelDifficultyTests
         Assert.True(random.Sum(r => r.Stars) < careful.Sum(r => r.Stars), "random shots reached as many stars as careful play");
     }
 
-    private static LevelRun PlayCareful(int level)
+    private static LevelRun PlayCareful(int level) => Play(level, null);
+
+    private static LevelRun PlayRandom(int level) => Play(level, new RandomAim(RandomSeed + level));
+
+    /// <summary>The built-in player on a fresh game, with its own aim or the one given.</summary>
+    private static LevelRun Play(int level, IAimChooser? aim)
     {
         using var h = new GameHarness(options: new GameLaunchOptions { Autoplay = true });
         h.OpenLevel(level);
+        if (aim is not null)
+        {
+            var player = GameObject.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("no built-in player in the level");
+            player.Aim = aim;
+        }
         var run = PlayOne(h, level);
-        Assert.Equal(0, h.Log.ExceptionCount);
-        return run;
-    }
-
-    private static LevelRun PlayRandom(int level)
-    {
-        using var h = new GameHarness();
-        h.OpenLevel(level);
-        Pointer.Ready(h);
-        var shooter = new RandomShooter(h, RandomSeed + level);
-        var run = PlayOne(h, level, shooter.Tick, () => shooter.ShotsTaken);
         Assert.Equal(0, h.Log.ExceptionCount);
         return run;
     }
